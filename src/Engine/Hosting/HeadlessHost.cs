@@ -1,0 +1,57 @@
+using Engine.Rendering;
+
+namespace Engine.Hosting;
+
+/// <summary>Runs the loop without a window: each frame lasts <see cref="FrameTime"/> seconds and nothing is drawn.</summary>
+public sealed class HeadlessHost : IHost
+{
+    public HeadlessHost(int width = 1080, int height = 1920, float frameTime = 1f / 60f)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+        FrameTime = frameTime;
+    }
+
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    public float FrameTime { get; set; }
+
+    public bool CloseRequested { get; set; }
+
+    public bool Paused { get; set; }
+
+    /// <summary>What the next frame's input poll reports; tests change it between frames.</summary>
+    public InputSnapshot Input { get; } = new();
+
+    IGraphicsBackend IHost.Graphics { get; } = new HeadlessGraphics();
+
+    public float NextFrameTime() => FrameTime;
+
+    public void PollInput(InputSnapshot snapshot)
+    {
+        snapshot.HeldKeys.Clear();
+        snapshot.HeldKeys.UnionWith(Input.HeldKeys);
+        snapshot.PointerTopLeft = Input.PointerTopLeft;
+        snapshot.Wheel = Input.Wheel;
+        snapshot.Touches.Clear();
+        snapshot.Touches.AddRange(Input.Touches);
+        snapshot.TypedCharacters.Clear();
+        snapshot.TypedCharacters.AddRange(Input.TypedCharacters);
+        Input.Wheel = default;
+        Input.TypedCharacters.Clear();
+    }
+
+    public void Render(Action<IRenderContext> draw, string? screenshotPath)
+    {
+    }
+
+    public void EndFrame()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}

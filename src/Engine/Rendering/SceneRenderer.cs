@@ -1,0 +1,103 @@
+using Engine.Mathematics;
+using Engine.Scene;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws a world: each camera by depth with its visible renderers sorted, then the screen renderers, then debug drawing.</summary>
+internal sealed class SceneRenderer
+{
+    // Ties fall back to registration order so equal renderers never swap between frames.
+    private static readonly Comparison<(Renderer Renderer, float Depth, int Sequence)> BySortingThenFarthest = (a, b) =>
+    {
+        var order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (order == 0)
+        {
+            order = b.Depth.CompareTo(a.Depth);
+        }
+
+        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    private static readonly Comparison<(Renderer Renderer, int Sequence)> BySorting = (a, b) =>
+    {
+        var order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+    };
+    private static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+
+    private readonly List<Renderer> all = new();
+    private readonly List<(Renderer Renderer, float Depth, int Sequence)> visible = new();
+    private readonly List<(Renderer Renderer, int Sequence)> screen = new();
+    private readonly List<Camera> cameras = new();
+
+    public void Draw(World world, IRenderContext context, IDebugDraw? debugDraw)
+    {
+        all.Clear();
+        world.CollectRenderers(all);
+        cameras.Clear();
+        cameras.AddRange(Camera.AllLive);
+        cameras.Sort(ByDepth);
+
+        foreach (var camera in cameras)
+        {
+            if (camera.ClearsBackground)
+            {
+                var r = camera.PixelRect;
+                context.DrawQuad(null, new Rect(0, 0, 1, 1), r.Min, new Vector2(r.XMax, r.YMin), r.Max, new Vector2(r.XMin, r.YMax), camera.BackgroundColor);
+            }
+
+            visible.Clear();
+            var forward = camera.Transform.Forward;
+            var eye = camera.Transform.Position;
+            for (var i = 0; i < all.Count; i++)
+            {
+                var renderer = all[i];
+                if (!renderer.IsScreenSpace && (camera.CullingMask & (1 << renderer.SceneObject.Layer)) != 0)
+                {
+                    visible.Add((renderer, Vector3.Dot(renderer.Transform.Position - eye, forward), i));
+                }
+            }
+
+            visible.Sort(BySortingThenFarthest);
+            context.PushClip(camera.PixelRect);
+            foreach (var (renderer, _, _) in visible)
+            {
+                DrawIsolated(renderer, camera, context);
+            }
+
+            context.PopClip();
+        }
+
+        screen.Clear();
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsScreenSpace)
+            {
+                screen.Add((all[i], i));
+            }
+        }
+
+        screen.Sort(BySorting);
+        foreach (var (renderer, _) in screen)
+        {
+            DrawIsolated(renderer, null, context);
+        }
+
+        if (debugDraw != null)
+        {
+            world.RunDebugDraw(debugDraw);
+        }
+    }
+
+    private static void DrawIsolated(Renderer renderer, Camera? camera, IRenderContext context)
+    {
+        try
+        {
+            renderer.Draw(camera, context);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine.Scene;
+
+/// <summary>Copies a template hierarchy; references that point inside the template are redirected into the copy.</summary>
+internal static class TemplateCloner
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    public static SceneObject Clone(SceneObject template, Transform? parent, bool copySuffix)
+    {
+        if (template.IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot instantiate destroyed template {template.Name}.");
+        }
+
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var clones = new List<(Component Original, Component Copy)>();
+        var world = parent?.SceneObject.World ?? template.World;
+        var root = CloneNode(template, world, map, clones);
+        if (copySuffix)
+        {
+            root.Name = template.Name + " (Clone)";
+        }
+
+        foreach (var (_, copy) in clones)
+        {
+            RemapFields(copy, map);
+        }
+
+        // Attach under the parent last: waking happens once, with every field already in place.
+        var activeFlag = root.ActiveSelf;
+        root.SetActiveSilently(false);
+        root.Transform.SetParent(parent, keepWorldPose: false);
+        root.Transform.CopyLocalPoseFrom(template.Transform);
+        root.SetActiveSilently(activeFlag);
+        if (root.ActiveInHierarchy)
+        {
+            world.OnActiveChanged(root, true);
+        }
+
+        return root;
+    }
+
+    private static SceneObject CloneNode(SceneObject original, World world, Dictionary<object, object> map, List<(Component, Component)> clones)
+    {
+        var copy = new SceneObject(original.Name, world) { Layer = original.Layer, Tag = original.Tag };
+        copy.SetActiveSilently(original.ActiveSelf);
+        copy.Transform.CopyLocalPoseFrom(original.Transform);
+        map[original] = copy;
+        map[original.Transform] = copy.Transform;
+        foreach (var component in original.Components)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            var componentCopy = component.CloneUnattached();
+            copy.AttachClonedComponent(componentCopy);
+            map[component] = componentCopy;
+            clones.Add((component, componentCopy));
+        }
+
+        foreach (var child in original.Transform.Children)
+        {
+            var childCopy = CloneNode(child.SceneObject, world, map, clones);
+            world.RemoveRoot(childCopy);
+            copy.Transform.AttachClone(childCopy.Transform);
+        }
+
+        return copy;
+    }
+
+    private static void RemapFields(Component copy, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            // Run-time caches and event subscriptions belong to the template, not to its copies.
+            if (field.IsDefined(typeof(RuntimeCacheAttribute)) || typeof(Delegate).IsAssignableFrom(field.FieldType))
+            {
+                field.SetValue(copy, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+                continue;
+            }
+
+            var value = field.GetValue(copy);
+            var remapped = Remap(value, map);
+            if (!ReferenceEquals(remapped, value))
+            {
+                field.SetValue(copy, remapped);
+            }
+        }
+    }
+
+    private static object? Remap(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject or Transform or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array when !array.GetType().GetElementType()!.IsValueType:
+            {
+                var copy = (Array)array.Clone();
+                for (var i = 0; i < copy.Length; i++)
+                {
+                    copy.SetValue(Remap(copy.GetValue(i), map), i);
+                }
+
+                return copy;
+            }
+
+            case Array valueArray:
+                return valueArray.Clone();
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list)
+                {
+                    copy.Add(Remap(item, map));
+                }
+
+                return copy;
+            }
+
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current != null && current != typeof(Component); current = current.BaseType)
+        {
+            fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        }
+
+        return fields.ToArray();
+    });
+}

@@ -4,7 +4,7 @@ using Kor.Common.Logging;
 
 namespace Game.Tests.Common.Logging;
 
-[Collection(EngineLogCollection.Name)]
+[Collection(EngineGlobalsCollection.Name)]
 public class KorConsoleLogControllerTests
 {
     public static TheoryData<Action<string>, string> Prints => new()

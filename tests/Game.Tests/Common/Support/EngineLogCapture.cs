@@ -2,13 +2,6 @@ using Kor.Common.Engine;
 
 namespace Game.Tests.Common.Support;
 
-/// <summary>Tests that read the engine log run one at a time, so no other test's lines mix in.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class EngineLogCollection
-{
-    public const string Name = "Engine log";
-}
-
 /// <summary>Records every line written to the engine log while it is alive.</summary>
 public sealed class EngineLogCapture : IDisposable
 {

@@ -1,0 +1,19 @@
+using Kor.Common.Logging;
+
+namespace Kor.Common.Engine;
+
+/// <summary>Writes each line to the engine log at its own level, unchanged.</summary>
+public sealed class KorEngineLogger : IKorLogger
+{
+    private KorEngineLogger()
+    {
+    }
+
+    public static KorEngineLogger Instance { get; } = new();
+
+    public void PrintInfo(string info) => EngineLogRouting.Write(EngineLogRouting.Level.Info, info);
+
+    public void PrintWarning(string warning) => EngineLogRouting.Write(EngineLogRouting.Level.Warning, warning);
+
+    public void PrintError(string error) => EngineLogRouting.Write(EngineLogRouting.Level.Error, error);
+}

@@ -1,0 +1,42 @@
+using Game.Tests.Common.Support;
+using Kor.Common.Engine;
+using Kor.Common.Logging;
+
+namespace Game.Tests.Common.Logging;
+
+[Collection(EngineGlobalsCollection.Name)]
+public class KorConsoleLogControllerTests
+{
+    public static TheoryData<Action<string>, string> Prints => new()
+    {
+        { KorConsoleLogController.PrintInfo, "INFO:\n" },
+        { KorConsoleLogController.PrintWarning, "WARNING:\n" },
+        { KorConsoleLogController.PrintError, "ERROR:\n" },
+        { KorConsoleLogController.Logger.PrintInfo, "INFO:\n" },
+        { KorConsoleLogController.Logger.PrintWarning, "WARNING:\n" },
+        { KorConsoleLogController.Logger.PrintError, "ERROR:\n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Prints))]
+    public void PrintsReachTheEngineLogAtInformationLevelWithTheirPrefix(Action<string> print, string prefix)
+    {
+        using var log = new EngineLogCapture();
+
+        print("Ошибка: line");
+
+        Assert.Equal(new[] { ("Info", prefix + "Ошибка: line") }, log.Lines);
+    }
+
+    [Fact]
+    public void EngineLoggerKeepsTheLevelAndTheTextUnchanged()
+    {
+        using var log = new EngineLogCapture();
+
+        KorEngineLogger.Instance.PrintInfo("a");
+        KorEngineLogger.Instance.PrintWarning("b");
+        KorEngineLogger.Instance.PrintError("c");
+
+        Assert.Equal(new[] { ("Info", "a"), ("Warning", "b"), ("Error", "c") }, log.Lines);
+    }
+}

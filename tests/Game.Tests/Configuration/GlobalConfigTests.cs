@@ -115,7 +115,7 @@ public class GlobalConfigTests
         Assert.Equal(1 << 8, Physics.PlayerFactionLayersInfo.ObjectLayerMask);
         Assert.NotEmpty(ignored);
         Assert.Equal(KorPlanetaryBuildingTypes.TownHall, Gameplay.InitialAvailablePlanetaryBuildings.Single().Type);
-        Assert.Contains(("Info", "INFO:\nConfiguration from [InnerTextAssets] loaded."), log.Lines);
+        Assert.Contains((Engine.LogType.Info, "INFO:\nConfiguration from [InnerTextAssets] loaded."), log.Lines);
     }
 
     private static void ActivateTool(GlobalConfigScene scene)

@@ -9,6 +9,10 @@ var output = new ArtOutput(Path.Combine(repoRoot, "resources"));
 
 var playerShips = new PlayerShips();
 new ShipSprites([playerShips, new RedShips(), new ToxicShips(), new ArcaneShips(), new Asteroids()]).Generate(output);
+new ProjectileArt().Generate(output);
+new EffectArt().Generate(output);
+new BuildingArt().Generate(output);
+new CardArt(playerShips).Generate(output);
 
 ContactSheet.Write(output.Pictures, Path.Combine(repoRoot, "tools", "ArtGen", "contact-sheet.png"));
 Console.WriteLine($"{output.Pictures.Count} pictures, {output.SoundCount} sounds in {watch.Elapsed.TotalSeconds:F1} s");

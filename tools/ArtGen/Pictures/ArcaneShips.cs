@@ -47,7 +47,10 @@ public sealed class ArcaneShips : IShipFamily
     private static void RuneRing(ShipKit kit, float cx, float cy, float r, int runes)
     {
         Draw.Ring(kit.Canvas, cx, cy, r, Palette.Alpha(kit.Palette.Accent, 0.75f), 1.8f);
-        Draw.GlowStroke(kit.Canvas, RingPath(cx, cy, r), kit.Palette.Accent, 2, 3);
+        using (var ring = Shapes.Circle(cx, cy, r))
+        {
+            Draw.GlowStroke(kit.Canvas, ring, kit.Palette.Accent, 2, 3);
+        }
         for (int i = 0; i < runes; i++)
         {
             float a = MathF.Tau * i / runes;
@@ -57,12 +60,6 @@ public sealed class ArcaneShips : IShipFamily
         }
     }
 
-    private static SKPath RingPath(float cx, float cy, float r)
-    {
-        var p = new SKPath();
-        p.AddCircle(cx, cy, r);
-        return p;
-    }
 
     private static void Shard(ShipKit kit, int level)
     {

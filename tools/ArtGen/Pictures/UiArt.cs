@@ -262,7 +262,7 @@ public sealed class UiArt(PlayerShips ships)
             c.Scale(0.72f);
             CatPortraits.Paint(c, "CatBoy");
             c.Restore();
-            StrokeFont.DrawGlowing(c, "SPACE MERGE", 0, 86, 96, SKColors.White, Palette.UiEdge);
+            StrokeFont.DrawGlowing(c, "SPACE MERGE", 0, 92, 70, SKColors.White, Palette.UiEdge);
             logo.Save(output, "UI/Loading/Logo");
         }
         using var spinner = new Sprite(128, 128);

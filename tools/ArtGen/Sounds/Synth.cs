@@ -59,10 +59,14 @@ public static class Synth
         float damping = 1 / Math.Max(0.5f, resonance);
         for (int i = 0; i < buf.Length; i++)
         {
-            float f = 2 * MathF.Sin(MathF.PI * Math.Min(cutoff(i / Rate), Rate * 0.2f) / Rate);
-            low += f * band;
-            float high = buf[i] - low - damping * band;
-            band += f * high;
+            // Run twice per sample: the filter stays stable up to a quarter of the sample rate.
+            float f = 2 * MathF.Sin(MathF.PI * Math.Min(cutoff(i / Rate), Rate * 0.25f) / (2 * Rate));
+            for (int pass = 0; pass < 2; pass++)
+            {
+                low += f * band;
+                float high = buf[i] - low - damping * band;
+                band += f * high;
+            }
             buf[i] = low;
         }
     }

@@ -11,6 +11,10 @@ public static class Wav
         float max = 1e-6f;
         foreach (float s in samples)
         {
+            if (!float.IsFinite(s))
+            {
+                throw new ArgumentException("A sound has a sample that is not a number: a filter ran away.", nameof(samples));
+            }
             max = Math.Max(max, Math.Abs(s));
         }
         float gain = peak / max;

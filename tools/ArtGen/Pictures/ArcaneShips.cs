@@ -19,7 +19,7 @@ public sealed class ArcaneShips : IShipFamily
     {
         var kit = new ShipKit(canvas, Palette.Arcane);
         canvas.Save();
-        canvas.Scale(type.EndsWith("BossShip", StringComparison.Ordinal) ? 0.76f + 0.06f * level : 0.8f + 0.08f * level);
+        canvas.Scale(ShipKit.LevelScale(type, level, 0.8f, 0.08f));
         switch (type)
         {
             case "P2Enemy1Ship":
@@ -94,7 +94,7 @@ public sealed class ArcaneShips : IShipFamily
         kit.Orb(0, -16, 14 + 2 * level, kit.Palette.Accent);
         for (int i = 0; i < level; i++)
         {
-            kit.Lamp(-40 + i * 40f / Math.Max(1, level - 1) * (level > 1 ? 2 : 0), 44, 3.5f, kit.Palette.Cockpit);
+            kit.Lamp((i - (level - 1) / 2f) * 30, 46, 3.5f, kit.Palette.Cockpit);
         }
         if (level >= 2)
         {

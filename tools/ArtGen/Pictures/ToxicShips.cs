@@ -24,7 +24,7 @@ public sealed class ToxicShips : IShipFamily
         bool young = type.Contains("Tut", StringComparison.Ordinal);
         var kit = new ShipKit(canvas, young ? Palette.ToxicYoung : Palette.Toxic);
         canvas.Save();
-        canvas.Scale(type.EndsWith("BossShip", StringComparison.Ordinal) ? 0.76f + 0.06f * level : (young ? 0.72f : 0.8f) + 0.08f * level);
+        canvas.Scale(ShipKit.LevelScale(type, level, young ? 0.72f : 0.8f, 0.08f));
         // Training kin never grow the armour of higher levels: only the size and glow tell their level.
         int armour = young ? 1 : level;
         switch (type.Replace("Tut", "", StringComparison.Ordinal))

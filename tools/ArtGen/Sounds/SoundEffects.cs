@@ -50,15 +50,8 @@ public sealed class SoundEffects
     /// <summary>A cheerful rising "mi-aow" with a launch whoosh under its end.</summary>
     private static float[] PilotLaunch()
     {
-        const float length = 0.75f;
-        var meow = Synth.Voice(length,
-            t => Synth.Curve(t / length, (0, 560), (0.3f, 860), (1, 640)) * (1 + 0.015f * MathF.Sin(MathF.Tau * 6 * t)),
-            t =>
-            {
-                float u = t / length;
-                return (Synth.Curve(u, (0, 380), (0.35f, 950), (1, 520)), Synth.Curve(u, (0, 2300), (0.35f, 1450), (1, 950)), 3000);
-            },
-            t => Synth.Fade(t, length, 0.04f, 0.25f));
+        var meow = Meow(new MeowShape(0.75f, [(0, 560), (0.3f, 860), (1, 640)], [(0, 380), (0.35f, 950), (1, 520)],
+            [(0, 2300), (0.35f, 1450), (1, 950)], 3000, Vibrato: 0.015f, VibratoRate: 6, FadeIn: 0.04f, FadeOut: 0.25f));
         var buf = new float[Synth.Samples(1.1f)];
         Synth.Mix(buf, meow, 0, 1f, false);
         var whoosh = Synth.WhiteNoise(Synth.Samples(0.7f), Rng.For("whoosh"));
@@ -76,20 +69,23 @@ public sealed class SoundEffects
     /// <summary>A falling, wavering, sad meow.</summary>
     private static float[] PilotDestroyed()
     {
-        const float length = 1.0f;
-        var meow = Synth.Voice(length,
-            t => Synth.Curve(t / length, (0, 720), (0.25f, 760), (1, 360)) * (1 + 0.03f * MathF.Sin(MathF.Tau * 7 * t)),
-            t =>
-            {
-                float u = t / length;
-                return (Synth.Curve(u, (0, 800), (0.4f, 850), (1, 420)), Synth.Curve(u, (0, 1500), (0.4f, 1250), (1, 800)), 2800);
-            },
-            t => Synth.Fade(t, length, 0.06f, 0.45f));
+        var meow = Meow(new MeowShape(1.0f, [(0, 720), (0.25f, 760), (1, 360)], [(0, 800), (0.4f, 850), (1, 420)],
+            [(0, 1500), (0.4f, 1250), (1, 800)], 2800, Vibrato: 0.03f, VibratoRate: 7, FadeIn: 0.06f, FadeOut: 0.45f));
         var buf = new float[Synth.Samples(1.3f)];
         Synth.Mix(buf, meow, 0, 1f, false);
         Synth.Reverb(buf, 0.3f, false);
         return buf;
     }
+
+    /// <summary>A meow: pitch and the first two formants follow curves over the sound's length (0 to 1).</summary>
+    private sealed record MeowShape(
+        float Length, (float T, float V)[] Pitch, (float T, float V)[] F1, (float T, float V)[] F2, float F3,
+        float Vibrato, float VibratoRate, float FadeIn, float FadeOut);
+
+    private static float[] Meow(MeowShape m) => Synth.Voice(m.Length,
+        t => Synth.Curve(t / m.Length, m.Pitch) * (1 + m.Vibrato * MathF.Sin(MathF.Tau * m.VibratoRate * t)),
+        t => (Synth.Curve(t / m.Length, m.F1), Synth.Curve(t / m.Length, m.F2), m.F3),
+        t => Synth.Fade(t, m.Length, m.FadeIn, m.FadeOut));
 
     /// <summary>A coin: two quick square-ish blips going up.</summary>
     private static float[] LootPickup()

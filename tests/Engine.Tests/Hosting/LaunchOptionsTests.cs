@@ -1,0 +1,39 @@
+using Engine.Hosting;
+
+namespace Engine.Tests.Hosting;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = LaunchOptions.Parse(new[]
+        {
+            "--width", "600", "--height", "1000", "--frames", "300", "--screenshot", "shot.png",
+            "--data-dir", "/tmp/d", "--platform", "android", "--editor", "--seed", "7",
+        });
+
+        Assert.Equal((600, 1000, 300), (options.Width, options.Height, options.Frames));
+        Assert.Equal(("shot.png", "/tmp/d"), (options.Screenshot, options.DataDir));
+        Assert.Equal(RuntimePlatform.Android, options.Platform);
+        Assert.True(options.Editor);
+        Assert.Equal(7, options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "many")]
+    [InlineData("--platform", "amiga")]
+    [InlineData("--fullscreen")]
+    public void BadOptionsAreRefusedWithTheUsage(params string[] args) =>
+        Assert.Contains("Options:", Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args)).Message);
+
+    [Fact]
+    public void EmulatedPlatformAndEditorReachTheApplication()
+    {
+        using var host = new HeadlessHost();
+        using var loop = new EngineLoop(host, new LaunchOptions { Platform = RuntimePlatform.WindowsPlayer, Editor = true });
+        Assert.Equal(RuntimePlatform.WindowsPlayer, App.Platform);
+        Assert.True(App.IsEditor);
+    }
+}

@@ -233,6 +233,9 @@ public sealed class EngineLoop : IDisposable
     {
         Prefs.Save();
         App.IsPlaying = false;
+        // Launch options emulate a platform for this loop only.
+        App.IsEditor = false;
+        App.Platform = App.HostPlatform();
         if (Current == this)
         {
             Current = null;

@@ -146,7 +146,7 @@ public static class UiFactory
         var background = AddImage(rect, UiTheme.Field);
         var caption = Text(rect, "Caption", string.Empty, 40f, TextAnchor.MiddleLeft);
         caption.RectTransform.Stretch(28f, 0f, 90f, 0f);
-        var arrow = Text(rect, "Arrow", "▼", 34f, TextAnchor.MiddleCenter, UiTheme.AccentCool);
+        var arrow = Text(rect, "Arrow", "↓", 38f, TextAnchor.MiddleCenter, UiTheme.AccentCool);
         arrow.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(56f, 56f));
         var dropdown = rect.SceneObject.AddComponent<UiDropdown>();
         dropdown.TargetGraphic = background;

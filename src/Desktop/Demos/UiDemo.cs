@@ -31,8 +31,8 @@ internal static class UiDemo
         backdrop.Shape = new UiShape
         {
             CornerRadius = 0f,
-            Top = new Color(0.03f, 0.06f, 0.16f, 0.97f),
-            Bottom = new Color(0.08f, 0.02f, 0.12f, 0.97f),
+            Top = new Color(0.03f, 0.06f, 0.16f, 1f),
+            Bottom = new Color(0.08f, 0.02f, 0.12f, 1f),
         };
         var random = new Random(7);
         for (var i = 0; i < 70; i++)
@@ -135,7 +135,7 @@ internal static class UiDemo
         title.RectTransform.Stretch(140f, 44f, 300f, 0f);
         var starText = RectTransform.Create("Stars", row.RectTransform).SceneObject.AddComponent<UiRichText>();
         starText.Text = locked ? "<color=#6F7C96>Locked</color>" : $"<color=#FFD54A>{new string('★', stars)}</color><color=#3A4766>{new string('★', 3 - stars)}</color>";
-        starText.FontSize = 36f;
+        starText.FontSize = 44f;
         starText.Alignment = TextAnchor.MiddleLeft;
         starText.RectTransform.Stretch(140f, 0f, 300f, 66f);
         if (!locked)

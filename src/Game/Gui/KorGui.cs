@@ -10,7 +10,9 @@ namespace Kor.Gui;
 /// <summary>
 /// The scene root of the interface: shows the notch spacers on tall screens, answers whether the pointer is over the
 /// interface, and keeps the register of the elements that react to the pointer hovering over them.
+/// It starts before the default order, ahead of the game manager that reads it in its own start.
 /// </summary>
+[ExecutionOrder(-100)]
 public class KorGui : Component
 {
     private const float TallScreenRatio = 1.7777778f;

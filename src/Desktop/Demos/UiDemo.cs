@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
+using Kor.Gui.Common;
 
 namespace Desktop.Demos;
 
@@ -170,7 +171,9 @@ internal static class UiDemo
         spinner.FillAmount = 0.7f;
         spinner.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-115f, 85f), new Vector2(110f, 110f));
         spinner.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        spinner.SceneObject.AddComponent<Spin>();
+        var rotator = spinner.SceneObject.AddComponent<ImageRotator>();
+        rotator.RotationSpeed = -90f;
+        rotator.IgnoreTimeScale = true;
     }
 
     private static void BuildActions(RectTransform root)
@@ -266,10 +269,5 @@ internal static class UiDemo
 
             shown = elapsed >= DelayFrames;
         }
-    }
-
-    private sealed class Spin : Component
-    {
-        protected override void OnUpdate() => Transform.Rotate(new Vector3(0f, 0f, -90f * Time.DeltaTime));
     }
 }

@@ -26,7 +26,7 @@ public sealed class EngineLoop : IDisposable
         ApplyOptions(Options);
         App.ScreenWidth = host.ScreenWidth;
         App.ScreenHeight = host.ScreenHeight;
-        App.SafeArea = new Mathematics.Rect(0, 0, host.ScreenWidth, host.ScreenHeight);
+        App.SafeArea = host.SafeArea;
         Resources.Graphics = host.Graphics;
         World = new World();
         World.Current = World;
@@ -97,6 +97,7 @@ public sealed class EngineLoop : IDisposable
         Time.BeginFrame(MathF.Max(0f, frameTime));
         App.ScreenWidth = host.ScreenWidth;
         App.ScreenHeight = host.ScreenHeight;
+        App.SafeArea = host.SafeArea;
         host.PollInput(snapshot);
         Input.Apply(snapshot, host.ScreenHeight);
         CheckPause();
@@ -106,16 +107,30 @@ public sealed class EngineLoop : IDisposable
 
         World.RunPendingStarts();
         World.RunUpdate();
-        foreach (var system in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
-            RunIsolated(system.Update);
+            try
+            {
+                systems[i].Update();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
         }
 
         World.Routines.ResumeAll();
         World.RunLateUpdate();
-        foreach (var system in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
-            RunIsolated(system.LateUpdate);
+            try
+            {
+                systems[i].LateUpdate();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
         }
 
         Context.Pump();
@@ -149,9 +164,16 @@ public sealed class EngineLoop : IDisposable
             try
             {
                 World.RunFixedUpdate();
-                foreach (var system in systems)
+                for (var i = 0; i < systems.Count; i++)
                 {
-                    RunIsolated(system.FixedStep);
+                    try
+                    {
+                        systems[i].FixedStep();
+                    }
+                    catch (Exception exception)
+                    {
+                        Log.Exception(exception);
+                    }
                 }
             }
             finally
@@ -188,18 +210,6 @@ public sealed class EngineLoop : IDisposable
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences could not be saved: {exception.Message}");
-        }
-    }
-
-    private static void RunIsolated(Action step)
-    {
-        try
-        {
-            step();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using Engine.Hosting;
 using Engine.Mathematics;
@@ -30,9 +29,8 @@ public sealed class GuiTestLoop : IDisposable
 
     public UiCanvas Canvas { get; }
 
-    /// <summary>The engine takes the safe area from the window; tests of notched screens set it directly.</summary>
-    public static void SetSafeArea(Rect safeArea) =>
-        typeof(App).GetProperty(nameof(App.SafeArea), BindingFlags.Public | BindingFlags.Static)!.SetValue(null, safeArea);
+    /// <summary>Emulates a notched screen from the next frame on.</summary>
+    public void SetSafeArea(Rect safeArea) => Host.EmulatedSafeArea = safeArea;
 
     public void Step(int frames = 1)
     {

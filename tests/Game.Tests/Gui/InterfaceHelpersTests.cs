@@ -117,7 +117,7 @@ public sealed class InterfaceHelpersTests : IDisposable
     {
         loop.Dispose();
         loop = new GuiTestLoop(1080, 2400);
-        GuiTestLoop.SetSafeArea(new Rect(0f, 0f, 1080f, 2320f));
+        loop.SetSafeArea(new Rect(0f, 0f, 1080f, 2320f));
         var safeArea = RectTransform.Create("SafeArea", loop.Canvas.RectTransform);
         var helper = loop.Canvas.SceneObject.AddComponent<CanvasSafeAreaHelper>();
 
@@ -127,7 +127,7 @@ public sealed class InterfaceHelpersTests : IDisposable
         Assert.Equal(Vector2.Zero, safeArea.AnchorMin);
         Assert.Equal(new Vector2(1f, 2320f / 2400f), safeArea.AnchorMax);
 
-        GuiTestLoop.SetSafeArea(new Rect(0f, 120f, 1080f, 2200f));
+        loop.SetSafeArea(new Rect(0f, 120f, 1080f, 2200f));
         loop.Step();
         Assert.Equal(new Vector2(0f, 120f / 2400f), safeArea.AnchorMin);
         Assert.Equal(new Vector2(1f, 2320f / 2400f), safeArea.AnchorMax);

@@ -1,5 +1,8 @@
+using Engine.Audio;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Tweening;
 
 namespace Engine.Hosting;
 
@@ -9,6 +12,11 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop : IDisposable
 {
+    // Cached so that stepping the systems allocates no delegate per frame.
+    private static readonly Action<IEngineSystem> FixedStepOf = static system => system.FixedStep();
+    private static readonly Action<IEngineSystem> UpdateOf = static system => system.Update();
+    private static readonly Action<IEngineSystem> LateUpdateOf = static system => system.LateUpdate();
+
     private readonly IHost host;
     private readonly InputSnapshot snapshot = new();
     private readonly SceneRenderer sceneRenderer = new();
@@ -26,7 +34,7 @@ public sealed class EngineLoop : IDisposable
         ApplyOptions(Options);
         App.ScreenWidth = host.ScreenWidth;
         App.ScreenHeight = host.ScreenHeight;
-        App.SafeArea = new Mathematics.Rect(0, 0, host.ScreenWidth, host.ScreenHeight);
+        App.SafeArea = host.SafeArea;
         Resources.Graphics = host.Graphics;
         World = new World();
         World.Current = World;
@@ -34,6 +42,10 @@ public sealed class EngineLoop : IDisposable
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
         drawScene = context => sceneRenderer.Draw(World, context, DebugDraw);
+        Audio = new AudioSystem(host.Audio);
+        AddSystem(Physics);
+        AddSystem(Tweens);
+        AddSystem(Audio);
         Current = this;
         App.IsPlaying = true;
     }
@@ -46,6 +58,15 @@ public sealed class EngineLoop : IDisposable
     public World World { get; }
 
     public MainThreadContext Context { get; }
+
+    /// <summary>Colliders, bodies and the layer matrix of this loop; stepped after the fixed-step hooks.</summary>
+    internal PhysicsWorld Physics { get; } = new();
+
+    /// <summary>The tweens of this loop; advanced after the frame hooks.</summary>
+    internal TweenRunner Tweens { get; } = new();
+
+    /// <summary>Clips and playing sources of this loop; music streams are fed after the frame hooks.</summary>
+    internal AudioSystem Audio { get; }
 
     /// <summary>Debug drawing target of the window; none when headless.</summary>
     public IDebugDraw? DebugDraw { get; set; }
@@ -97,6 +118,7 @@ public sealed class EngineLoop : IDisposable
         Time.BeginFrame(MathF.Max(0f, frameTime));
         App.ScreenWidth = host.ScreenWidth;
         App.ScreenHeight = host.ScreenHeight;
+        App.SafeArea = host.SafeArea;
         host.PollInput(snapshot);
         Input.Apply(snapshot, host.ScreenHeight);
         CheckPause();
@@ -106,17 +128,11 @@ public sealed class EngineLoop : IDisposable
 
         World.RunPendingStarts();
         World.RunUpdate();
-        foreach (var system in systems)
-        {
-            RunIsolated(system.Update);
-        }
+        RunSystems(UpdateOf);
 
         World.Routines.ResumeAll();
         World.RunLateUpdate();
-        foreach (var system in systems)
-        {
-            RunIsolated(system.LateUpdate);
-        }
+        RunSystems(LateUpdateOf);
 
         Context.Pump();
         World.RunDeferredDestroys();
@@ -149,10 +165,7 @@ public sealed class EngineLoop : IDisposable
             try
             {
                 World.RunFixedUpdate();
-                foreach (var system in systems)
-                {
-                    RunIsolated(system.FixedStep);
-                }
+                RunSystems(FixedStepOf);
             }
             finally
             {
@@ -191,15 +204,20 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
-    private static void RunIsolated(Action step)
+    /// <summary>Steps each system in isolation; a system added meanwhile joins from the next call.</summary>
+    private void RunSystems(Action<IEngineSystem> step)
     {
-        try
+        var count = systems.Count;
+        for (var i = 0; i < count; i++)
         {
-            step();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception);
+            try
+            {
+                step(systems[i]);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
         }
     }
 
@@ -232,7 +250,11 @@ public sealed class EngineLoop : IDisposable
     public void Dispose()
     {
         Prefs.Save();
+        Audio.Dispose();
         App.IsPlaying = false;
+        // Launch options emulate a platform for this loop only.
+        App.IsEditor = false;
+        App.Platform = App.HostPlatform();
         if (Current == this)
         {
             Current = null;

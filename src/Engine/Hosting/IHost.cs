@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Rendering;
 
 namespace Engine.Hosting;
@@ -11,10 +12,16 @@ public interface IHost : IDisposable
 
     bool CloseRequested { get; }
 
+    /// <summary>The part of the screen not covered by notches or bars, in pixels with the origin at the bottom left.</summary>
+    Mathematics.Rect SafeArea { get; }
+
     /// <summary>Window focus lost or minimised.</summary>
     bool Paused { get; }
 
     internal IGraphicsBackend Graphics { get; }
+
+    /// <summary>The sound device; hosts without one stay silent.</summary>
+    internal IAudioBackend Audio => SilentAudio.Instance;
 
     /// <summary>Seconds since the previous frame began (stepped or measured).</summary>
     float NextFrameTime();

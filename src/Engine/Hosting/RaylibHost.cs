@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Raylib_cs;
@@ -14,6 +15,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     private readonly Stack<Rect> clips = new();
     private readonly HashSet<int> previousTouchIds = new();
     private readonly HashSet<int> touchIds = new();
+    private readonly RaylibAudio audio;
     private bool hadFocus;
 
     public RaylibHost(LaunchOptions options, string title)
@@ -24,6 +26,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
+        audio = new RaylibAudio();
     }
 
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -31,6 +34,8 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     public int ScreenHeight => Raylib.GetScreenHeight();
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public Rect SafeArea => new(0, 0, ScreenWidth, ScreenHeight);
 
     public bool Paused
     {
@@ -43,6 +48,8 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     }
 
     IGraphicsBackend IHost.Graphics => this;
+
+    IAudioBackend IHost.Audio => audio;
 
     public float NextFrameTime() => Raylib.GetFrameTime();
 
@@ -247,7 +254,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
             points.Add(c);
         }
 
-        points.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x221E, 0x00D7 });
+        points.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x221E, 0x00D7, 0x26A1, 0x25CF, 0x25A0, 0x25BC, 0x25B2, 0x2713, 0x2715 });
         return points.Distinct().ToArray();
     }
 
@@ -290,6 +297,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
 
     public void Dispose()
     {
+        audio.Dispose();
         if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();

@@ -99,6 +99,9 @@ public static class KorGameplayEventNotificationSystem
             Raise(gameplayEvent, itemType, quantity < 0 ? (ulong)-(quantity + 1) + 1 : (ulong)quantity);
     }
 
+    public static void Raise(KorGameplayEvents gameplayEvent, KorGameLocationConfiguration location, KorGameLevelConfiguration level) =>
+        Raise(gameplayEvent, location.Identifier, level.Identifier);
+
     public static void Raise(KorGameplayEvents gameplayEvent, KorGameLocationId locationId, KorGameLevelId levelId) =>
         Raise(gameplayEvent, new KorGameplayEventParametersCollectionArray(
             new KorGameplayEventParameter(KorGameplayEventParameterNames.LocationIndex, locationId.Index),

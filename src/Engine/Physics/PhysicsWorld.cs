@@ -117,6 +117,8 @@ internal sealed class PhysicsWorld : IEngineSystem
             proxy.Min = Vector3.Min(min, min - collider.Move);
             proxy.Max = Vector3.Max(max, max - collider.Move);
             proxy.Static = collider.StepBody == null;
+            proxy.LayerBit = 1 << collider.Layer;
+            proxy.CollidesWith = Matrix.MaskOf(collider.Layer);
         }
     }
 

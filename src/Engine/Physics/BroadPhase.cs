@@ -2,7 +2,7 @@ using Engine.Mathematics;
 
 namespace Engine.Physics;
 
-/// <summary>A collider's swept box for one step; static proxies (no body) are never paired with each other.</summary>
+/// <summary>A collider's swept box for one step; two static proxies (no body), or two layers that do not collide, are never paired.</summary>
 internal struct Proxy
 {
     public Vector3 Min;

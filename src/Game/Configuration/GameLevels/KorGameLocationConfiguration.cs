@@ -1,0 +1,26 @@
+using Newtonsoft.Json;
+
+namespace Kor.Configuration.GameLevels;
+
+/// <summary>A location (planet) of the map, read from its folder's "LocationCommonConfig.json".</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed partial class KorGameLocationConfiguration
+{
+    [JsonProperty]
+    public KorGameLocationId Identifier { get; set; }
+
+    /// <summary>What unlocks the location; absent: always available.</summary>
+    [JsonProperty]
+    public RequiredPassedLocationInfo? RequiredPassedLocationInfo { get; set; }
+}
+
+/// <summary>The location whose levels of one difficulty must all be passed first.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class RequiredPassedLocationInfo
+{
+    [JsonProperty]
+    public KorGameLocationId LocationId { get; set; }
+
+    [JsonProperty]
+    public int LevelsDifficulty { get; set; }
+}

@@ -1,3 +1,4 @@
+using Engine;
 using Kor.Common.Logging;
 
 namespace Kor.Common.Engine;
@@ -11,9 +12,9 @@ public sealed class KorEngineLogger : IKorLogger
 
     public static KorEngineLogger Instance { get; } = new();
 
-    public void PrintInfo(string info) => EngineLogRouting.Write(EngineLogRouting.Level.Info, info);
+    public void PrintInfo(string info) => Log.Info(info);
 
-    public void PrintWarning(string warning) => EngineLogRouting.Write(EngineLogRouting.Level.Warning, warning);
+    public void PrintWarning(string warning) => Log.Warning(warning);
 
-    public void PrintError(string error) => EngineLogRouting.Write(EngineLogRouting.Level.Error, error);
+    public void PrintError(string error) => Log.Error(error);
 }

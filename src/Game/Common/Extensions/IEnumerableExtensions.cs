@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Kor.Common.Engine;
+using Engine;
 
 namespace Common.Extensions;
 
@@ -32,14 +32,14 @@ public static class IEnumerableExtensions
             throw new InvalidOperationException();
         }
 
-        return list[EngineRandom.Range(0, list.Count)];
+        return list[Rng.Range(0, list.Count)];
     }
 
     /// <summary>As <see cref="Random{T}"/>; an empty source gives the default without drawing.</summary>
     public static T? RandomOrDefault<T>(this IEnumerable<T> source)
     {
         var list = AsList(source);
-        return list.Count == 0 ? default : list[EngineRandom.Range(0, list.Count)];
+        return list.Count == 0 ? default : list[Rng.Range(0, list.Count)];
     }
 
     public static T? MinOrDefault<T>(this IEnumerable<T> source)

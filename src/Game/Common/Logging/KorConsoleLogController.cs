@@ -1,3 +1,4 @@
+using Engine;
 using Kor.Common.Engine;
 
 namespace Kor.Common.Logging;
@@ -16,7 +17,7 @@ public partial class KorConsoleLogController
 
     public static void PrintError(string error)
     {
-        if (EngineLogRouting.IsEditor)
+        if (App.IsEditor)
         {
             KorEngineLogger.Instance.PrintError(error);
         }

@@ -1,4 +1,5 @@
 using Game.Tests.Common.Support;
+using Engine;
 using Kor.Common.Engine;
 using Kor.Common.Logging;
 
@@ -25,7 +26,7 @@ public class KorConsoleLogControllerTests
 
         print("Ошибка: line");
 
-        Assert.Equal(new[] { ("Info", prefix + "Ошибка: line") }, log.Lines);
+        Assert.Equal(new[] { (LogType.Info, prefix + "Ошибка: line") }, log.Lines);
     }
 
     [Fact]
@@ -37,6 +38,17 @@ public class KorConsoleLogControllerTests
         KorEngineLogger.Instance.PrintWarning("b");
         KorEngineLogger.Instance.PrintError("c");
 
-        Assert.Equal(new[] { ("Info", "a"), ("Warning", "b"), ("Error", "c") }, log.Lines);
+        Assert.Equal(new[] { (LogType.Info, "a"), (LogType.Warning, "b"), (LogType.Error, "c") }, log.Lines);
+    }
+
+    [Fact]
+    public void InTheEditorAnErrorGoesToTheErrorLevelWithoutPrefix()
+    {
+        using var engine = new HeadlessEngine(editor: true);
+        using var log = new EngineLogCapture();
+
+        KorConsoleLogController.PrintError("broken");
+
+        Assert.Equal(new[] { (LogType.Error, "broken") }, log.Lines);
     }
 }

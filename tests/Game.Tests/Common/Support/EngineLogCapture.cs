@@ -1,4 +1,4 @@
-using Kor.Common.Engine;
+using Engine;
 
 namespace Game.Tests.Common.Support;
 
@@ -7,12 +7,12 @@ public sealed class EngineLogCapture : IDisposable
 {
     public EngineLogCapture()
     {
-        EngineLogRouting.LineWritten += OnLine;
+        Log.MessageLogged += OnLine;
     }
 
-    public List<(string Level, string Text)> Lines { get; } = new();
+    public List<(LogType Level, string Text)> Lines { get; } = new();
 
-    public void Dispose() => EngineLogRouting.LineWritten -= OnLine;
+    public void Dispose() => Log.MessageLogged -= OnLine;
 
-    private void OnLine(EngineLogRouting.Level level, string text) => Lines.Add((level.ToString(), text));
+    private void OnLine(string condition, string stackTrace, LogType type) => Lines.Add((type, condition));
 }

@@ -1,4 +1,4 @@
-using Kor.Common.Engine;
+using Engine;
 
 namespace Game.Tests.Common.Support;
 
@@ -8,26 +8,24 @@ namespace Game.Tests.Common.Support;
 /// </summary>
 public sealed class ScriptedRandom : IDisposable
 {
-    private readonly IRandomDraws previous;
+    private readonly IRandomSource previous;
     private readonly Draws draws = new();
 
     public ScriptedRandom()
     {
-        previous = EngineRandom.Source;
-        EngineRandom.Source = draws;
+        previous = Rng.Source;
+        Rng.Source = draws;
     }
 
-    public int DrawCount => draws.Count;
+    public int DrawCount => draws.IntegerRanges.Count + draws.UnitDraws;
 
     public List<(int Min, int MaxExclusive)> IntegerRanges => draws.IntegerRanges;
-
-    public List<(float Min, float Max)> FloatRanges => draws.FloatRanges;
 
     public ScriptedRandom Fractions(params float[] fractions)
     {
         foreach (var fraction in fractions)
         {
-            draws.FloatQueue.Enqueue(fraction);
+            draws.Units.Enqueue(fraction);
         }
 
         return this;
@@ -37,37 +35,34 @@ public sealed class ScriptedRandom : IDisposable
     {
         foreach (var value in values)
         {
-            draws.IntQueue.Enqueue(value);
+            draws.Ints.Enqueue(value);
         }
 
         return this;
     }
 
-    public void Dispose() => EngineRandom.Source = previous;
+    public void Dispose() => Rng.Source = previous;
 
-    private sealed class Draws : IRandomDraws
+    private sealed class Draws : IRandomSource
     {
-        public Queue<float> FloatQueue { get; } = new();
+        public Queue<float> Units { get; } = new();
 
-        public Queue<int> IntQueue { get; } = new();
+        public Queue<int> Ints { get; } = new();
 
         public List<(int Min, int MaxExclusive)> IntegerRanges { get; } = new();
 
-        public List<(float Min, float Max)> FloatRanges { get; } = new();
+        public int UnitDraws { get; private set; }
 
-        public int Count => IntegerRanges.Count + FloatRanges.Count;
-
-        public float Range(float minInclusive, float maxInclusive)
+        public float NextUnit()
         {
-            FloatRanges.Add((minInclusive, maxInclusive));
-            var fraction = FloatQueue.Dequeue();
-            return fraction >= 1f ? maxInclusive : minInclusive + (maxInclusive - minInclusive) * fraction;
+            UnitDraws++;
+            return Units.Dequeue();
         }
 
-        public int Range(int minInclusive, int maxExclusive)
+        public int NextInt(int minInclusive, int maxExclusive)
         {
             IntegerRanges.Add((minInclusive, maxExclusive));
-            return IntQueue.Dequeue();
+            return Ints.Dequeue();
         }
     }
 }

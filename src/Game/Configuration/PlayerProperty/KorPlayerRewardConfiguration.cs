@@ -1,5 +1,5 @@
 using Kor.Common.Diagnostics;
-using Kor.Common.Engine;
+using Engine;
 using Kor.Configuration.PlanetaryBuildings;
 using Kor.Configuration.Spaceships;
 using Kor.Configuration.TacticalEffects;
@@ -69,7 +69,7 @@ public sealed class KorPlayerRewardConfiguration
     /// <summary>One roll; none when the chance fails or the reward gives nothing.</summary>
     public KorPlayerRewardInfo? CalculateRewardValue()
     {
-        if (Chance is { } chance && (chance == 0 || (chance < 1 && EngineRandom.Range(0f, 1f) > chance)))
+        if (Chance is { } chance && (chance == 0 || (chance < 1 && Rng.Range(0f, 1f) > chance)))
             return null;
         return Type switch
         {
@@ -85,7 +85,7 @@ public sealed class KorPlayerRewardConfiguration
         if (ExactValue is { } exact)
             amount = exact;
         else if (MinValue is { } min && MaxValue is { } max)
-            amount = (int)min == (int)max ? (int)min : EngineRandom.Range((int)min, (int)max);
+            amount = (int)min == (int)max ? (int)min : Rng.Range((int)min, (int)max);
         else
             throw new KorInvalidOperationException();
         return amount == 0 ? null : new KorPlayerRewardItemsInfo(Item ?? KorPlayerItemTypes.None, amount);

@@ -7,7 +7,8 @@ namespace Kor.Configuration;
 [JsonObject(MemberSerialization.OptIn)]
 public abstract class KorBattlefieldObjectConfiguration
 {
-    [JsonProperty]
+    // Identity first when written, ahead of the members of each kind.
+    [JsonProperty(Order = -3)]
     public int ProgressLevel { get; set; } = 1;
 }
 
@@ -16,7 +17,7 @@ public abstract class KorBattlefieldObjectConfiguration
 public abstract class KorBattlefieldObjectConfiguration<TIdentifier> : KorBattlefieldObjectConfiguration
     where TIdentifier : struct, IKorBattlefieldObjectId
 {
-    [JsonProperty]
+    [JsonProperty(Order = -2)]
     public TIdentifier Identifier { get; set; }
 
     public int CalculateUniqueHashId()

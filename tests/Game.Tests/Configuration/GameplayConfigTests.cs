@@ -119,7 +119,7 @@ public class GameplayConfigTests
 
         Assert.True(gameplay.ReloadConfig());
 
-        Assert.Equal(("Info", "INFO:\nConfiguration from [InnerTextAssets] loaded."), log.Lines.Single());
+        Assert.Equal((Engine.LogType.Info, "INFO:\nConfiguration from [InnerTextAssets] loaded."), log.Lines.Single());
         Assert.Equal([ConfigSources.InnerTextAssets], locations.Reads);
         Assert.Equal(KorSpaceshipTypes.MissileShip, gameplay.AllSpaceships.Single().Identifier.Type);
         Assert.Equal(5, gameplay.Economics.StartBattleEnergyCost);

@@ -1,0 +1,6 @@
+namespace Common.IO;
+
+public static class FileInfoExtensions
+{
+    public static FileInfoShort ToShortInfo(this FileInfo file) => new(file);
+}

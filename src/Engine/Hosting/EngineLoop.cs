@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 
@@ -34,6 +35,7 @@ public sealed class EngineLoop : IDisposable
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
         drawScene = context => sceneRenderer.Draw(World, context, DebugDraw);
+        AddSystem(Physics);
         Current = this;
         App.IsPlaying = true;
     }
@@ -46,6 +48,9 @@ public sealed class EngineLoop : IDisposable
     public World World { get; }
 
     public MainThreadContext Context { get; }
+
+    /// <summary>Colliders, bodies and the layer matrix of this loop; stepped after the fixed-step hooks.</summary>
+    internal PhysicsWorld Physics { get; } = new();
 
     /// <summary>Debug drawing target of the window; none when headless.</summary>
     public IDebugDraw? DebugDraw { get; set; }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ArtGen.Core;
 using ArtGen.Pictures;
+using ArtGen.Sounds;
 
 // Draws every picture and synthesises every sound of the game into the repository's resources folder.
 var watch = Stopwatch.StartNew();
@@ -13,6 +14,13 @@ new ProjectileArt().Generate(output);
 new EffectArt().Generate(output);
 new BuildingArt().Generate(output);
 new CardArt(playerShips).Generate(output);
+new PlanetArt().Generate(output);
+new SkyArt().Generate(output);
+new BoardArt().Generate(output);
+new IconArt(playerShips).Generate(output);
+new UiArt(playerShips).Generate(output);
+new SoundEffects().Generate(output);
+new Music().Generate(output);
 
 ContactSheet.Write(output.Pictures, Path.Combine(repoRoot, "tools", "ArtGen", "contact-sheet.png"));
 Console.WriteLine($"{output.Pictures.Count} pictures, {output.SoundCount} sounds in {watch.Elapsed.TotalSeconds:F1} s");

@@ -30,9 +30,9 @@ public sealed class ArtOutput(string resourcesRoot)
 
     public static byte[] EncodePng(SKBitmap bitmap)
     {
-        using var image = SKImage.FromBitmap(bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        using var pixmap = bitmap.PeekPixels();
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 6));
+        return data?.ToArray() ?? throw new InvalidOperationException("PNG encoding failed");
     }
 
     private void WriteBytes(string relativePath, byte[] bytes)

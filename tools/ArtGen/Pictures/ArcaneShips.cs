@@ -19,7 +19,7 @@ public sealed class ArcaneShips : IShipFamily
     {
         var kit = new ShipKit(canvas, Palette.Arcane);
         canvas.Save();
-        canvas.Scale(0.8f + 0.08f * level);
+        canvas.Scale(ShipKit.LevelScale(type, level, 0.8f, 0.08f));
         switch (type)
         {
             case "P2Enemy1Ship":
@@ -71,7 +71,7 @@ public sealed class ArcaneShips : IShipFamily
                 kit.Crystal(side, new SKPoint(s * 34, 10));
             }
         }
-        using var shard = Shapes.Polygon((0, -86), (30, -10), (18, 50), (0, 70), (-18, 50), (-30, -10));
+        using var shard = Shapes.Polygon((0, -88), (38, -12), (22, 52), (0, 74), (-22, 52), (-38, -12));
         kit.Crystal(shard, new SKPoint(0, -4));
         kit.Orb(0, 0, 9 + 2 * level, kit.Palette.Cockpit);
         if (level >= 3)
@@ -94,7 +94,7 @@ public sealed class ArcaneShips : IShipFamily
         kit.Orb(0, -16, 14 + 2 * level, kit.Palette.Accent);
         for (int i = 0; i < level; i++)
         {
-            kit.Lamp(-40 + i * 40f / Math.Max(1, level - 1) * (level > 1 ? 2 : 0), 44, 3.5f, kit.Palette.Cockpit);
+            kit.Lamp((i - (level - 1) / 2f) * 30, 46, 3.5f, kit.Palette.Cockpit);
         }
         if (level >= 2)
         {
@@ -153,10 +153,10 @@ public sealed class ArcaneShips : IShipFamily
         for (int i = 0; i < count; i++)
         {
             float a = -MathF.PI / 2 + MathF.Tau * i / count + rng.Range(-0.15f, 0.15f);
-            float len = rng.Range(50, 78);
+            float len = rng.Range(66, 90);
             var tip = new SKPoint(MathF.Cos(a) * len, MathF.Sin(a) * len);
-            var l = new SKPoint(MathF.Cos(a - 0.5f) * 18, MathF.Sin(a - 0.5f) * 18);
-            var r = new SKPoint(MathF.Cos(a + 0.5f) * 18, MathF.Sin(a + 0.5f) * 18);
+            var l = new SKPoint(MathF.Cos(a - 0.45f) * 26, MathF.Sin(a - 0.45f) * 26);
+            var r = new SKPoint(MathF.Cos(a + 0.45f) * 26, MathF.Sin(a + 0.45f) * 26);
             using var c = Shapes.Polygon((tip.X, tip.Y), (r.X, r.Y), (0, 0), (l.X, l.Y));
             kit.Crystal(c, new SKPoint((l.X + r.X) / 2, (l.Y + r.Y) / 2));
         }

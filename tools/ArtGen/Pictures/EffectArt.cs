@@ -42,8 +42,8 @@ public sealed class EffectArt
 
     private static void Explosions(ArtOutput output, string name, SKColor tint, Rng rng)
     {
-        var blobs = Enumerable.Range(0, 9).Select(_ => (X: rng.Range(-30, 30), Y: rng.Range(-30, 30), R: rng.Range(24, 40), Delay: rng.Range(0f, 0.25f))).ToArray();
-        var sparks = Enumerable.Range(0, 16).Select(_ => (A: rng.Range(0, MathF.Tau), Speed: rng.Range(60, 96))).ToArray();
+        var blobs = Enumerable.Range(0, 14).Select(_ => (X: rng.Range(-40, 40), Y: rng.Range(-40, 40), R: rng.Range(16, 32), Delay: rng.Range(0f, 0.3f))).ToArray();
+        var sparks = Enumerable.Range(0, 18).Select(_ => (A: rng.Range(0, MathF.Tau), Speed: rng.Range(70, 110))).ToArray();
         var smoke = Enumerable.Range(0, 7).Select(_ => (X: rng.Range(-40, 40), Y: rng.Range(-40, 40), R: rng.Range(26, 44))).ToArray();
         for (int frame = 0; frame < ExplosionFrames; frame++)
         {
@@ -73,8 +73,8 @@ public sealed class EffectArt
                 }
                 float r = b.R * (0.5f + 1.2f * MathF.Sqrt(bt));
                 float heat = 1 - bt;
-                var hot = Palette.Mix(new SKColor(0x5A, 0x20, 0x10), new SKColor(0xFF, 0xF4, 0xC0), heat);
-                var mid = Palette.Mix(new SKColor(0x40, 0x18, 0x10), tint, heat);
+                var hot = Heat(tint, heat);
+                var mid = Heat(tint, heat * 0.7f);
                 float alpha = bt < 0.7f ? 1 : (1 - bt) / 0.3f;
                 float x = b.X * (0.5f + bt), y = b.Y * (0.5f + bt);
                 using var fire = Shapes.Circle(x, y, r);
@@ -92,7 +92,7 @@ public sealed class EffectArt
                 {
                     continue;
                 }
-                float d0 = s.Speed * t, d1 = s.Speed * (t + 0.12f);
+                float d0 = 14 + s.Speed * t, d1 = 14 + s.Speed * (t + 0.14f);
                 Draw.Line(c, MathF.Cos(s.A) * d0, MathF.Sin(s.A) * d0, MathF.Cos(s.A) * d1, MathF.Sin(s.A) * d1,
                     Palette.Alpha(Palette.Lighter(tint, 0.6f), 1 - t / 0.75f), 4);
             }
@@ -100,6 +100,27 @@ public sealed class EffectArt
         }
     }
 
+
+    /// <summary>Fire colour by heat: white-hot, yellow, the tint, dark red, then smoke.</summary>
+    private static SKColor Heat(SKColor tint, float heat)
+    {
+        (float At, SKColor Color)[] ramp =
+        [
+            (0f, new SKColor(0x2E, 0x24, 0x26)),
+            (0.3f, Palette.Darker(tint, 0.6f)),
+            (0.55f, tint),
+            (0.8f, Palette.Mix(tint, new SKColor(0xFF, 0xE0, 0x60), 0.6f)),
+            (1f, new SKColor(0xFF, 0xFA, 0xE0)),
+        ];
+        for (int i = 1; i < ramp.Length; i++)
+        {
+            if (heat <= ramp[i].At)
+            {
+                return Palette.Mix(ramp[i - 1].Color, ramp[i].Color, (heat - ramp[i - 1].At) / (ramp[i].At - ramp[i - 1].At));
+            }
+        }
+        return ramp[^1].Color;
+    }
 
     private static void Shield(ArtOutput output)
     {

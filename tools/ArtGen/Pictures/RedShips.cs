@@ -18,7 +18,7 @@ public sealed class RedShips : IShipFamily
     {
         var kit = new ShipKit(canvas, Palette.Red);
         canvas.Save();
-        canvas.Scale(0.8f + 0.08f * level);
+        canvas.Scale(ShipKit.LevelScale(type, level, 0.8f, 0.08f));
         switch (type)
         {
             case "EnemyRedBomberShip":

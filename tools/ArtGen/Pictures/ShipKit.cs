@@ -10,6 +10,10 @@ public sealed class ShipKit(SKCanvas canvas, FactionPalette palette)
 
     public FactionPalette Palette { get; } = palette;
 
+    /// <summary>How much of the picture a ship of this merge level fills; bosses fill theirs from the start.</summary>
+    public static float LevelScale(string type, int level, float start, float perLevel) =>
+        type.EndsWith("BossShip", StringComparison.Ordinal) ? 0.76f + 0.06f * level : start + perLevel * level;
+
     public void Hull(SKPath path, float shadow = 6f)
     {
         Draw.Shadow(Canvas, path, shadow, 0.55f);

@@ -24,7 +24,7 @@ public sealed class ToxicShips : IShipFamily
         bool young = type.Contains("Tut", StringComparison.Ordinal);
         var kit = new ShipKit(canvas, young ? Palette.ToxicYoung : Palette.Toxic);
         canvas.Save();
-        canvas.Scale((young ? 0.72f : 0.8f) + 0.08f * level);
+        canvas.Scale(ShipKit.LevelScale(type, level, young ? 0.72f : 0.8f, 0.08f));
         // Training kin never grow the armour of higher levels: only the size and glow tell their level.
         int armour = young ? 1 : level;
         switch (type.Replace("Tut", "", StringComparison.Ordinal))
@@ -216,28 +216,44 @@ public sealed class ToxicShips : IShipFamily
 
     private static void Brood(ShipKit kit, int level)
     {
+        Legs(kit, 4, -20, 22, 50);
         foreach (int s in new[] { 1, -1 })
         {
-            using var claw = Leaf(s * 20, -50, s * 50, -96, s * 30);
-            kit.Armour(claw);
+            // Mandibles curl in towards each other in front of the head.
+            using var mandible = new SKPath();
+            mandible.MoveTo(s * 16, -62);
+            mandible.CubicTo(s * 52, -74, s * 40, -100, s * 6, -98);
+            mandible.CubicTo(s * 26, -88, s * 26, -74, s * 6, -66);
+            mandible.Close();
+            kit.Armour(mandible);
         }
-        Legs(kit, 4, -20, 22, 50);
         using var back = Shapes.Ellipse(0, 40, 62, 52);
         kit.Shell(back, 4);
+        var rng = Rng.For("brood", level);
+        for (int i = 0; i < 6 + 2 * level; i++)
+        {
+            float a = MathF.PI * (0.05f + 0.9f * i / (5 + 2 * level));
+            foreach (int s in new[] { 1, -1 })
+            {
+                float x = s * MathF.Sin(a) * 64, y = -10 - MathF.Cos(a) * 62;
+                using var spike = Shapes.Polygon((x * 1.22f, y * 1.18f - 4), (x + 6, y), (x - 6, y + 4));
+                kit.Armour(spike);
+            }
+        }
         using var carapace = Shapes.Blob(0, -10, 66, 0.07f, 16, Rng.For("brood"));
         kit.Shell(carapace, 3);
-        using var head = Shapes.Ellipse(0, -58, 28, 20);
+        using var head = Shapes.Ellipse(0, -58, 28, 18);
         kit.Shell(head);
         int sacs = 4 + 2 * level;
         for (int i = 0; i < sacs; i++)
         {
-            float a = MathF.Tau * i / sacs;
-            kit.Orb(MathF.Cos(a) * 42, -6 + MathF.Sin(a) * 40, 8);
+            float a = MathF.Tau * i / sacs + 0.3f;
+            kit.Orb(MathF.Cos(a) * 42, -6 + MathF.Sin(a) * 38, rng.Range(5, 9));
         }
         kit.Orb(0, -6, 18 + 2 * level, kit.Palette.Cockpit);
         for (int i = -1; i <= 1; i++)
         {
-            kit.Lamp(i * 12, -62, 4.5f, kit.Palette.Cockpit);
+            kit.Lamp(i * 12, -62 + Math.Abs(i) * 3, 4.5f, new SKColor(0xFF, 0x50, 0x30));
         }
     }
 }

@@ -23,17 +23,18 @@ namespace Game.Tests.Battlefield.Support;
 
 /// <summary>
 /// A headless game with the shipped configuration, a new player, the battlefield built by its scene builder and a
-/// level being played. Each step runs one frame of one fixed step.
+/// level being played. By default each step runs one frame of one fixed step.
 /// </summary>
 internal sealed class BattleScene : IDisposable
 {
-    public const float FrameTime = 0.02f;
+    public const float FixedStep = 0.02f;
 
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("kor-battle-").FullName;
 
-    public BattleScene(KorGameLevelConfiguration? level = null, Action<KorGlobalConfig>? configure = null)
+    public BattleScene(KorGameLevelConfiguration? level = null, Action<KorGlobalConfig>? configure = null, float frameTime = FixedStep)
     {
-        Host = new HeadlessHost(frameTime: FrameTime);
+        FrameTime = frameTime;
+        Host = new HeadlessHost(frameTime: frameTime);
         Loop = new EngineLoop(Host, new LaunchOptions { DataDir = dataDirectory });
         Prefs.Store = new PreferenceStore(Path.Combine(dataDirectory, "prefs"));
         new SceneObject("TimedActions").AddComponent<KorTimedActions>();
@@ -47,7 +48,7 @@ internal sealed class BattleScene : IDisposable
         Config.IgnoreLayerCollision = (a, b) => Physics.IgnoreLayerCollision(a, b);
         configure?.Invoke(Config);
         Scene = KorBattlefieldSceneBuilder.Build();
-        Loop.RunFrame(FrameTime);
+        Loop.RunFrame(frameTime);
         KorGlobalConfig.Initialize();
         KorPlayerProgressManager.Initialize();
         KorSpaceshipsFactory.Initialize();
@@ -63,6 +64,8 @@ internal sealed class BattleScene : IDisposable
         KorGameManager.MouseMovePlayerShip = null;
         Scene.Battlefield.ShowBattlefieldVisual(Location);
     }
+
+    public float FrameTime { get; }
 
     public HeadlessHost Host { get; }
 

@@ -12,6 +12,11 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop : IDisposable
 {
+    // Cached so that stepping the systems allocates no delegate per frame.
+    private static readonly Action<IEngineSystem> FixedStepOf = static system => system.FixedStep();
+    private static readonly Action<IEngineSystem> UpdateOf = static system => system.Update();
+    private static readonly Action<IEngineSystem> LateUpdateOf = static system => system.LateUpdate();
+
     private readonly IHost host;
     private readonly InputSnapshot snapshot = new();
     private readonly SceneRenderer sceneRenderer = new();
@@ -122,17 +127,11 @@ public sealed class EngineLoop : IDisposable
 
         World.RunPendingStarts();
         World.RunUpdate();
-        foreach (var system in systems)
-        {
-            RunIsolated(system.Update);
-        }
+        RunSystems(UpdateOf);
 
         World.Routines.ResumeAll();
         World.RunLateUpdate();
-        foreach (var system in systems)
-        {
-            RunIsolated(system.LateUpdate);
-        }
+        RunSystems(LateUpdateOf);
 
         Context.Pump();
         World.RunDeferredDestroys();
@@ -165,10 +164,7 @@ public sealed class EngineLoop : IDisposable
             try
             {
                 World.RunFixedUpdate();
-                foreach (var system in systems)
-                {
-                    RunIsolated(system.FixedStep);
-                }
+                RunSystems(FixedStepOf);
             }
             finally
             {
@@ -207,15 +203,20 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
-    private static void RunIsolated(Action step)
+    /// <summary>Steps each system in isolation; a system added meanwhile joins from the next call.</summary>
+    private void RunSystems(Action<IEngineSystem> step)
     {
-        try
+        var count = systems.Count;
+        for (var i = 0; i < count; i++)
         {
-            step();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception);
+            try
+            {
+                step(systems[i]);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
         }
     }
 

@@ -15,6 +15,7 @@ public static class Resources
     private static readonly Dictionary<string, Texture?> Textures = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Sprite?> Sprites = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Font?> Fonts = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> MissingPaths = new(StringComparer.Ordinal);
 
     /// <summary>The folder resources are read from.</summary>
     public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -94,8 +95,14 @@ public static class Resources
             }
         }
 
+        MissingPaths.Add(relative);
         return null;
     }
+
+    /// <summary>Every path asked for since start-up (or the last clear) that no resource answered; a content check reads it.</summary>
+    public static IReadOnlyCollection<string> Missing => MissingPaths;
+
+    public static void ClearMissing() => MissingPaths.Clear();
 
     /// <summary>Every resource file below a folder, as paths relative to the resources root with "/" and extensions kept.</summary>
     public static IReadOnlyList<string> List(string folder)

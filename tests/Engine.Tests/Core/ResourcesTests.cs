@@ -23,10 +23,14 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal("{\"a\": \"Привет\"}", Resources.LoadText("gameplay-configuration/CommonConfig"));
 
     [Fact]
-    public void MissingResourcesGiveNull()
+    public void MissingResourcesGiveNullAndAreRemembered()
     {
+        Resources.ClearMissing();
         Assert.Null(Resources.LoadText("gameplay-configuration/Missing"));
         Assert.Null(Resources.LoadSprite("UI/Missing"));
+        Assert.NotNull(Resources.LoadText("gameplay-configuration/CommonConfig"));
+
+        Assert.Equal(new[] { "UI/Missing", "gameplay-configuration/Missing" }, Resources.Missing.Order(StringComparer.Ordinal));
     }
 
     [Theory]

@@ -14,8 +14,9 @@ public class KorDateTime
 
     public static DateTime _UtcNowReal => DateTime.UtcNow;
 
-    /// <summary>The game-master setting "DateTimeShift"; none while the tool is inactive.</summary>
-    internal static TimeSpan? DateTimeShift { get; set; }
+    // The game-master settings are all defaults while the tool is inactive, so the shift applies only with it;
+    // before the configuration root has started there is no shift to read.
+    private static TimeSpan? DateTimeShift => KorGlobalConfig.InstanceRef == null ? null : KorGlobalConfig.GMTool.DateTimeShift;
 
     private static DateTime Shifted(DateTime time) => DateTimeShift is { } shift ? time + shift : time;
 }

@@ -1,5 +1,7 @@
 using Game.Tests.Common.Support;
+using Game.Tests.Configuration.Support;
 using Kor.Common;
+using Kor.Configuration;
 
 namespace Game.Tests.Common;
 
@@ -16,9 +18,11 @@ public class KorClockRandomLazyTests
     [Fact]
     public void TheGameMasterShiftMovesTheGameClockButNotTheRealOne()
     {
-        KorDateTime.DateTimeShift = TimeSpan.FromDays(1);
-        try
+        using (var scene = new GlobalConfigScene())
         {
+            scene.Config._AppConfig.DebugBuild = true;
+            scene.Config._AppConfig.DebugGMToolActive = new AppConfigDebugParameter { WhenToUse = AppConfigDebugParameterUsages.DebugBuild };
+            scene.Config._GameMasterToolConfig.DateTimeShift = TimeSpan.FromDays(1);
             var before = DateTime.UtcNow;
             var shifted = KorDateTime.UtcNow;
             var real = KorDateTime._UtcNowReal;
@@ -27,10 +31,9 @@ public class KorClockRandomLazyTests
             Assert.InRange(shifted - before, TimeSpan.FromDays(1), TimeSpan.FromDays(1) + TimeSpan.FromSeconds(5));
             Assert.InRange(real - before, TimeSpan.Zero, TimeSpan.FromSeconds(5));
             Assert.InRange(local - KorDateTime._NowReal, TimeSpan.FromDays(1) - TimeSpan.FromSeconds(5), TimeSpan.FromDays(1));
-        }
-        finally
-        {
-            KorDateTime.DateTimeShift = null;
+
+            scene.Config._AppConfig.DebugGMToolActive = new AppConfigDebugParameter();
+            Assert.InRange(KorDateTime.UtcNow - DateTime.UtcNow, TimeSpan.FromSeconds(-5), TimeSpan.Zero);
         }
 
         Assert.InRange(KorDateTime.UtcNow - DateTime.UtcNow, TimeSpan.FromSeconds(-5), TimeSpan.Zero);

@@ -6,9 +6,11 @@ namespace Game.Tests.Common.Support;
 public sealed class HeadlessEngine : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "kor-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly bool editor;
 
     public HeadlessEngine(float frameTime = 0.02f, bool editor = false)
     {
+        this.editor = editor;
         Host = new HeadlessHost(frameTime: frameTime);
         Loop = new EngineLoop(Host, new LaunchOptions { DataDir = dataDir, Editor = editor });
     }
@@ -28,6 +30,12 @@ public sealed class HeadlessEngine : IDisposable
     public void Dispose()
     {
         Loop.Dispose();
+        if (editor)
+        {
+            // The editor flag outlives the loop; a plain loop puts the process back into a player run.
+            new EngineLoop(new HeadlessHost(), new LaunchOptions { DataDir = dataDir }).Dispose();
+        }
+
         if (Directory.Exists(dataDir))
         {
             Directory.Delete(dataDir, true);

@@ -35,7 +35,7 @@ public static class KorGameplayConfigValidator
             return "Invalid [Puzzle] configuration!";
         if (content.Common.Battlefield == null)
             return "Invalid [Battlefield] configuration!";
-        if (!LocationsChained(content.AllLocations))
+        if (!LocationsChained(content.AllLocations) || !KorGameLocationsValidator.AreIdentifiersUniqueAndRequirementsMet(content.AllLocations))
             return "Invalid [AllLocations] configuration!";
         return null;
     }

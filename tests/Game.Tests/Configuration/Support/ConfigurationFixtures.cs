@@ -16,13 +16,19 @@ internal sealed class FixtureLocations(params KorGameLocationConfiguration[] loc
         return [.. locations];
     }
 
-    public static KorGameLocationConfiguration Location(int index, int? requiredIndex = null) => new()
+    public static KorGameLocationConfiguration Location(int index, int? requiredIndex = null)
     {
-        Identifier = new KorGameLocationId(index, KorGameLocationTypes.Regular),
-        RequiredPassedLocationInfo = requiredIndex is { } required
-            ? new RequiredPassedLocationInfo { LocationId = new KorGameLocationId(required, KorGameLocationTypes.Regular), LevelsDifficulty = 1 }
-            : null,
-    };
+        var location = new KorGameLocationConfiguration
+        {
+            Identifier = new KorGameLocationId(index, KorGameLocationTypes.Regular),
+            RequiredPassedLocationInfo = requiredIndex is { } required
+                ? new RequiredPassedLocationInfo { LocationId = new KorGameLocationId(required, KorGameLocationTypes.Regular), LevelsDifficulty = 1 }
+                : null,
+        };
+        // A location read from its folder always has levels; one of difficulty 1 meets the required difficulty.
+        location.ImportLevels([new KorGameLevelConfiguration { Identifier = new KorGameLevelId(1, 1, KorGameLevelTypes.Regular) }]);
+        return location;
+    }
 }
 
 /// <summary>The six root files of a small valid configuration, as text resources that a test may change.</summary>

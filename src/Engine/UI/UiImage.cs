@@ -215,10 +215,12 @@ public sealed class UiImage : UiGraphic, IUiLayoutSize
         var segments = Math.Max(1, (int)MathF.Ceiling(fullSegments * fillAmount));
         var center = rect.Center;
         var end = fillAmount * MathF.PI * 2f;
-        var previous = EdgePoint(rect, 0f);
+        // A picture is swept to its corners; a plain colour sweeps a disc (a pie timer).
+        var round = texture == null;
+        var previous = EdgePoint(rect, 0f, round);
         for (var i = 1; i <= segments; i++)
         {
-            var point = EdgePoint(rect, MathF.Min(end, i * MathF.PI * 2f / fullSegments));
+            var point = EdgePoint(rect, MathF.Min(end, i * MathF.PI * 2f / fullSegments), round);
             painter.Quad(center, previous, point, point, color, texture, UvOf(rect, uv, center, previous, point));
             previous = point;
         }
@@ -233,11 +235,16 @@ public sealed class UiImage : UiGraphic, IUiLayoutSize
         return new Rect(u, v, 0f, 0f);
     }
 
-    /// <summary>The point on the rectangle's edge at an angle clockwise from straight up.</summary>
-    private static Vector2 EdgePoint(Rect rect, float angle)
+    /// <summary>The point on the rectangle's edge (or its inscribed ellipse) at an angle clockwise from straight up.</summary>
+    private static Vector2 EdgePoint(Rect rect, float angle, bool round)
     {
         var direction = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
         var half = rect.Size * 0.5f;
+        if (round)
+        {
+            return rect.Center + Vector2.Scale(direction, half);
+        }
+
         var scale = MathF.Min(
             MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.MaxValue,
             MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue);

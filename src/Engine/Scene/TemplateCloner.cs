@@ -102,6 +102,8 @@ internal static class TemplateCloner
                 return null;
             case SceneObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case ICopiedWithTemplate copied:
+                return copied.CopyForClone(item => Remap(item, map));
             case Array array when !array.GetType().GetElementType()!.IsValueType:
             {
                 var copy = (Array)array.Clone();
@@ -141,4 +143,13 @@ internal static class TemplateCloner
 
         return fields.ToArray();
     });
+}
+
+/// <summary>
+/// A value held in a component field that a copy of the template must not share (an interface event and its bound
+/// listeners): the cloner asks it for its own copy, passing the remap of references into the template.
+/// </summary>
+internal interface ICopiedWithTemplate
+{
+    object CopyForClone(Func<object?, object?> remap);
 }

@@ -1,0 +1,119 @@
+using Engine;
+using Engine.Mathematics;
+using Engine.Scene;
+using Engine.UI;
+using Kor.Gui.Common;
+
+namespace Kor.Gui;
+
+/// <summary>
+/// The scene root of the interface: shows the notch spacers on tall screens, answers whether the pointer is over the
+/// interface, and keeps the register of the elements that react to the pointer hovering over them.
+/// </summary>
+public class KorGui : Component
+{
+    private const float TallScreenRatio = 1.7777778f;
+    private static readonly List<KorGuiMouseOverBehaviour> UpdateBuffer = new();
+
+    public SceneObject[] ScreenNotchPaddings = Array.Empty<SceneObject>();
+
+    public bool DebugDrawMouseOverRects;
+
+    public RectTransform? HoversDefaultParent;
+
+    public Color PressedColor;
+
+    public Color OtherColors = Color.White;
+
+    public static KorGui? InstanceRef { get; private set; }
+
+    public static bool Initialized { get; private set; }
+
+    public static int CurrentFrameCount { get; private set; } = -1;
+
+    public static bool CurrentIsPointerOverMouseOverGui { get; private set; }
+
+    public static List<KorGuiMouseOverBehaviour> ActiveMouseOverBehaviours { get; } = new();
+
+    public static List<KorGuiMouseOverBehaviour> CurrentMouseOverElements { get; } = new();
+
+    public static RectTransform? HoversParent => InstanceRef?.HoversDefaultParent;
+
+    public static bool DrawMouseOverRectsDebug => Initialized && App.IsEditor && InstanceRef is { DebugDrawMouseOverRects: true };
+
+    /// <summary>Start-up: the notch spacers show on screens taller than 16:9.</summary>
+    public static void Initialize()
+    {
+        var tall = (float)App.ScreenHeight / App.ScreenWidth > TallScreenRatio;
+        if (InstanceRef != null)
+        {
+            foreach (var padding in InstanceRef.ScreenNotchPaddings)
+            {
+                padding.SetActive(tall);
+            }
+        }
+
+        Initialized = true;
+    }
+
+    /// <summary>Whether the first touch, or else the mouse pointer, is over an interface element.</summary>
+    public static bool IsPointerOverGameObject() =>
+        Input.TouchCount > 0 ? UiPointer.IsOverInterface(Input.Touches[0].FingerId) : UiPointer.IsOverInterface();
+
+    /// <summary>Whether the pointer is over a registered hover element; the elements update at most once per frame.</summary>
+    public static bool IsPointerOverMouseOverGui()
+    {
+        if (CurrentFrameCount == Time.FrameCount)
+        {
+            return CurrentIsPointerOverMouseOverGui;
+        }
+
+        CurrentFrameCount = Time.FrameCount;
+        UpdateBuffer.Clear();
+        UpdateBuffer.AddRange(ActiveMouseOverBehaviours);
+        foreach (var element in UpdateBuffer)
+        {
+            element.UpdateMouseOver();
+        }
+
+        var count = 0;
+        foreach (var element in CurrentMouseOverElements)
+        {
+            if (Component.IsAlive(element) && element.SceneObject.ActiveInHierarchy)
+            {
+                count++;
+            }
+        }
+
+        CurrentIsPointerOverMouseOverGui = count > 0;
+        return CurrentIsPointerOverMouseOverGui;
+    }
+
+    public static void RegisterMouseOverBehaviour(KorGuiMouseOverBehaviour element)
+    {
+        if (!ActiveMouseOverBehaviours.Contains(element))
+        {
+            ActiveMouseOverBehaviours.Add(element);
+        }
+    }
+
+    public static void UnregisterMouseOverBehaviour(KorGuiMouseOverBehaviour element) => ActiveMouseOverBehaviours.Remove(element);
+
+    public static void HandleMouseOver(KorGuiMouseOverBehaviour element) => CurrentMouseOverElements.Add(element);
+
+    public static void HandleMouseExit(KorGuiMouseOverBehaviour element) => CurrentMouseOverElements.Remove(element);
+
+    /// <summary>Draws a labelled box over a screen rectangle for this frame (screen pixels, origin bottom-left).</summary>
+    public static void DrawRectTransformRect(Rect rect, string text) => UiDebugOverlay.Box(rect, text, Color.Yellow);
+
+    protected override void OnStart() => InstanceRef = this;
+
+    protected override void OnLateUpdate()
+    {
+        if (DrawMouseOverRectsDebug)
+        {
+            var pointer = Input.MousePosition;
+            DrawRectTransformRect(new Rect(pointer.X - 10f, pointer.Y - 10f, 20f, 20f), "M");
+        }
+    }
+}

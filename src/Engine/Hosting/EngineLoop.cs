@@ -118,14 +118,14 @@ public sealed class EngineLoop : IDisposable
         World.RunUpdate();
         foreach (var system in systems)
         {
-            RunIsolated(system.Update);
+            RunIsolated(system, SystemStep.Update);
         }
 
         World.Routines.ResumeAll();
         World.RunLateUpdate();
         foreach (var system in systems)
         {
-            RunIsolated(system.LateUpdate);
+            RunIsolated(system, SystemStep.LateUpdate);
         }
 
         Context.Pump();
@@ -161,7 +161,7 @@ public sealed class EngineLoop : IDisposable
                 World.RunFixedUpdate();
                 foreach (var system in systems)
                 {
-                    RunIsolated(system.FixedStep);
+                    RunIsolated(system, SystemStep.FixedStep);
                 }
             }
             finally
@@ -201,11 +201,23 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
-    private static void RunIsolated(Action step)
+    // A method group turned into a delegate allocates on every call, so the step is picked by a switch.
+    private static void RunIsolated(IEngineSystem system, SystemStep step)
     {
         try
         {
-            step();
+            switch (step)
+            {
+                case SystemStep.FixedStep:
+                    system.FixedStep();
+                    break;
+                case SystemStep.Update:
+                    system.Update();
+                    break;
+                default:
+                    system.LateUpdate();
+                    break;
+            }
         }
         catch (Exception exception)
         {
@@ -249,5 +261,12 @@ public sealed class EngineLoop : IDisposable
         }
 
         SynchronizationContext.SetSynchronizationContext(previousContext);
+    }
+
+    private enum SystemStep
+    {
+        FixedStep,
+        Update,
+        LateUpdate,
     }
 }

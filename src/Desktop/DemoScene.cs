@@ -31,6 +31,7 @@ internal static class DemoScene
         AddText(font, "Space Merge", new Vector3(0f, 0f, 6f), 0.9f);
         AddText(font, "Космический бой", new Vector3(0f, 0f, -6f), 0.7f);
         Demos.UiDemo.Build();
+        Demos.PhysicsDemo.Build();
     }
 
     private static void AddText(Font? font, string text, Vector3 position, float size)

@@ -12,6 +12,11 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop : IDisposable
 {
+    // Cached so that stepping the systems allocates no delegate per frame.
+    private static readonly Action<IEngineSystem> FixedStepOf = static system => system.FixedStep();
+    private static readonly Action<IEngineSystem> UpdateOf = static system => system.Update();
+    private static readonly Action<IEngineSystem> LateUpdateOf = static system => system.LateUpdate();
+
     private readonly IHost host;
     private readonly InputSnapshot snapshot = new();
     private readonly SceneRenderer sceneRenderer = new();
@@ -108,8 +113,6 @@ public sealed class EngineLoop : IDisposable
     /// <summary>Runs one frame of the given length, drawing it (and saving it when a path is given).</summary>
     public void RunFrame(float frameTime, string? screenshotPath = null)
     {
-        // Everything a frame starts resumes here, whoever called the loop.
-        SynchronizationContext.SetSynchronizationContext(Context);
         Time.BeginFrame(MathF.Max(0f, frameTime));
         App.ScreenWidth = host.ScreenWidth;
         App.ScreenHeight = host.ScreenHeight;
@@ -122,17 +125,11 @@ public sealed class EngineLoop : IDisposable
 
         World.RunPendingStarts();
         World.RunUpdate();
-        foreach (var system in systems)
-        {
-            RunIsolated(system, SystemStep.Update);
-        }
+        RunSystems(UpdateOf);
 
         World.Routines.ResumeAll();
         World.RunLateUpdate();
-        foreach (var system in systems)
-        {
-            RunIsolated(system, SystemStep.LateUpdate);
-        }
+        RunSystems(LateUpdateOf);
 
         Context.Pump();
         World.RunDeferredDestroys();
@@ -165,10 +162,7 @@ public sealed class EngineLoop : IDisposable
             try
             {
                 World.RunFixedUpdate();
-                foreach (var system in systems)
-                {
-                    RunIsolated(system, SystemStep.FixedStep);
-                }
+                RunSystems(FixedStepOf);
             }
             finally
             {
@@ -207,27 +201,20 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
-    // A method group turned into a delegate allocates on every call, so the step is picked by a switch.
-    private static void RunIsolated(IEngineSystem system, SystemStep step)
+    /// <summary>Steps each system in isolation; a system added meanwhile joins from the next call.</summary>
+    private void RunSystems(Action<IEngineSystem> step)
     {
-        try
+        var count = systems.Count;
+        for (var i = 0; i < count; i++)
         {
-            switch (step)
+            try
             {
-                case SystemStep.FixedStep:
-                    system.FixedStep();
-                    break;
-                case SystemStep.Update:
-                    system.Update();
-                    break;
-                default:
-                    system.LateUpdate();
-                    break;
+                step(systems[i]);
             }
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception);
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
         }
     }
 
@@ -268,12 +255,5 @@ public sealed class EngineLoop : IDisposable
         }
 
         SynchronizationContext.SetSynchronizationContext(previousContext);
-    }
-
-    private enum SystemStep
-    {
-        FixedStep,
-        Update,
-        LateUpdate,
     }
 }

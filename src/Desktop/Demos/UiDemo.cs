@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
+using Kor.Gui.Common;
 
 namespace Desktop.Demos;
 
@@ -31,8 +32,8 @@ internal static class UiDemo
         backdrop.Shape = new UiShape
         {
             CornerRadius = 0f,
-            Top = new Color(0.03f, 0.06f, 0.16f, 0.97f),
-            Bottom = new Color(0.08f, 0.02f, 0.12f, 0.97f),
+            Top = new Color(0.03f, 0.06f, 0.16f, 1f),
+            Bottom = new Color(0.08f, 0.02f, 0.12f, 1f),
         };
         var random = new Random(7);
         for (var i = 0; i < 70; i++)
@@ -135,7 +136,7 @@ internal static class UiDemo
         title.RectTransform.Stretch(140f, 44f, 300f, 0f);
         var starText = RectTransform.Create("Stars", row.RectTransform).SceneObject.AddComponent<UiRichText>();
         starText.Text = locked ? "<color=#6F7C96>Locked</color>" : $"<color=#FFD54A>{new string('★', stars)}</color><color=#3A4766>{new string('★', 3 - stars)}</color>";
-        starText.FontSize = 36f;
+        starText.FontSize = 44f;
         starText.Alignment = TextAnchor.MiddleLeft;
         starText.RectTransform.Stretch(140f, 0f, 300f, 66f);
         if (!locked)
@@ -170,7 +171,9 @@ internal static class UiDemo
         spinner.FillAmount = 0.7f;
         spinner.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-115f, 85f), new Vector2(110f, 110f));
         spinner.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        spinner.SceneObject.AddComponent<Spin>();
+        var rotator = spinner.SceneObject.AddComponent<ImageRotator>();
+        rotator.RotationSpeed = -90f;
+        rotator.IgnoreTimeScale = true;
     }
 
     private static void BuildActions(RectTransform root)
@@ -266,10 +269,5 @@ internal static class UiDemo
 
             shown = elapsed >= DelayFrames;
         }
-    }
-
-    private sealed class Spin : Component
-    {
-        protected override void OnUpdate() => Transform.Rotate(new Vector3(0f, 0f, -90f * Time.DeltaTime));
     }
 }

@@ -34,7 +34,7 @@ public sealed class EngineLoop : IDisposable
         ApplyOptions(Options);
         App.ScreenWidth = host.ScreenWidth;
         App.ScreenHeight = host.ScreenHeight;
-        App.SafeArea = new Mathematics.Rect(0, 0, host.ScreenWidth, host.ScreenHeight);
+        App.SafeArea = host.SafeArea;
         Resources.Graphics = host.Graphics;
         World = new World();
         World.Current = World;
@@ -116,6 +116,7 @@ public sealed class EngineLoop : IDisposable
         Time.BeginFrame(MathF.Max(0f, frameTime));
         App.ScreenWidth = host.ScreenWidth;
         App.ScreenHeight = host.ScreenHeight;
+        App.SafeArea = host.SafeArea;
         host.PollInput(snapshot);
         Input.Apply(snapshot, host.ScreenHeight);
         CheckPause();
@@ -249,6 +250,9 @@ public sealed class EngineLoop : IDisposable
         Prefs.Save();
         Audio.Dispose();
         App.IsPlaying = false;
+        // Launch options emulate a platform for this loop only.
+        App.IsEditor = false;
+        App.Platform = App.HostPlatform();
         if (Current == this)
         {
             Current = null;

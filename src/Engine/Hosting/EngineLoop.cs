@@ -1,5 +1,7 @@
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Tweening;
 
 namespace Engine.Hosting;
 
@@ -34,6 +36,8 @@ public sealed class EngineLoop : IDisposable
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
         drawScene = context => sceneRenderer.Draw(World, context, DebugDraw);
+        AddSystem(Physics);
+        AddSystem(Tweens);
         Current = this;
         App.IsPlaying = true;
     }
@@ -46,6 +50,12 @@ public sealed class EngineLoop : IDisposable
     public World World { get; }
 
     public MainThreadContext Context { get; }
+
+    /// <summary>Colliders, bodies and the layer matrix of this loop; stepped after the fixed-step hooks.</summary>
+    internal PhysicsWorld Physics { get; } = new();
+
+    /// <summary>The tweens of this loop; advanced after the frame hooks.</summary>
+    internal TweenRunner Tweens { get; } = new();
 
     /// <summary>Debug drawing target of the window; none when headless.</summary>
     public IDebugDraw? DebugDraw { get; set; }

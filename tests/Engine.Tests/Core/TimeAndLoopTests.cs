@@ -12,7 +12,7 @@ public sealed class TimeAndLoopTests : IDisposable
     {
         public int Steps;
 
-        protected override void OnFixedUpdate() => Steps++;
+        protected internal override void OnFixedUpdate() => Steps++;
     }
 
     [Theory]

@@ -12,11 +12,11 @@ public sealed class SteadyStateTests : IDisposable
 
     private sealed class Mover : Component
     {
-        protected override void OnFixedUpdate() => Transform.LocalPosition += new Vector3(0.01f, 0f, 0f);
+        protected internal override void OnFixedUpdate() => Transform.LocalPosition += new Vector3(0.01f, 0f, 0f);
 
-        protected override void OnUpdate() => Transform.LocalRotation = Quaternion.Euler(0f, Time.TimeSinceStart, 0f);
+        protected internal override void OnUpdate() => Transform.LocalRotation = Quaternion.Euler(0f, Time.TimeSinceStart, 0f);
 
-        protected override void OnLateUpdate()
+        protected internal override void OnLateUpdate()
         {
         }
     }

@@ -14,21 +14,21 @@ public sealed class LifecycleTests : IDisposable
 
         public string Label { get; set; } = "r";
 
-        protected override void OnAwake() => Calls.Add("awake");
+        protected internal override void OnAwake() => Calls.Add("awake");
 
-        protected override void OnEnable() => Calls.Add("enable");
+        protected internal override void OnEnable() => Calls.Add("enable");
 
-        protected override void OnStart() => Calls.Add("start");
+        protected internal override void OnStart() => Calls.Add("start");
 
-        protected override void OnFixedUpdate() => Calls.Add("fixed");
+        protected internal override void OnFixedUpdate() => Calls.Add("fixed");
 
-        protected override void OnUpdate() => Calls.Add("update");
+        protected internal override void OnUpdate() => Calls.Add("update");
 
-        protected override void OnLateUpdate() => Calls.Add("late");
+        protected internal override void OnLateUpdate() => Calls.Add("late");
 
-        protected override void OnDisable() => Calls.Add("disable");
+        protected internal override void OnDisable() => Calls.Add("disable");
 
-        protected override void OnDestroy() => Calls.Add("destroy");
+        protected internal override void OnDestroy() => Calls.Add("destroy");
     }
 
     [Fact]
@@ -77,16 +77,16 @@ public sealed class LifecycleTests : IDisposable
     {
         public static List<string> Order { get; } = new();
 
-        protected override void OnAwake() => Order.Add("early awake");
+        protected internal override void OnAwake() => Order.Add("early awake");
 
-        protected override void OnStart() => Order.Add("early start");
+        protected internal override void OnStart() => Order.Add("early start");
     }
 
     private sealed class Late : Component
     {
-        protected override void OnAwake() => Early.Order.Add("late awake");
+        protected internal override void OnAwake() => Early.Order.Add("late awake");
 
-        protected override void OnStart() => Early.Order.Add("late start");
+        protected internal override void OnStart() => Early.Order.Add("late start");
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class LifecycleTests : IDisposable
 
     private sealed class Thrower : Component
     {
-        protected override void OnUpdate() => throw new InvalidOperationException("boom");
+        protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class TemplateTests : IDisposable
 
         public bool HasListeners => Exploded != null;
 
-        protected override void OnAwake() => Awakened++;
+        protected internal override void OnAwake() => Awakened++;
     }
 
     private sealed class Shield : Component

@@ -1,0 +1,95 @@
+using Engine.Mathematics;
+using Engine.Tests.Physics;
+using Engine.Tweening;
+
+namespace Engine.Tests.Tweening;
+
+[Collection(EngineLoopCollection.Name)]
+public sealed class PathTests
+{
+    private static readonly Vector3[] Waypoints =
+    {
+        new(4f, 0f, 0f),
+        new(4f, 0f, 6f),
+        new(-2f, 1f, 3f),
+    };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CurvePassesThroughEveryPointAndEndsWhereItShould(bool closed)
+    {
+        var points = new[] { Vector3.Zero }.Concat(Waypoints).ToArray();
+        var path = new CatmullRomPath(points, closed, resolution: 20);
+
+        foreach (var point in points)
+        {
+            Assert.True(NearestApproach(path, point) < 1e-3f, $"The path misses {point}.");
+        }
+
+        PhysicsScene.AssertNear(Vector3.Zero, path.PointAtDistance(0f));
+        PhysicsScene.AssertNear(closed ? Vector3.Zero : Waypoints[^1], path.PointAtDistance(path.Length));
+        Assert.Equal(closed ? 4 : 3, path.SegmentCount);
+    }
+
+    [Fact]
+    public void SingleWaypointIsAStraightLine()
+    {
+        var path = new CatmullRomPath(new[] { Vector3.Zero, new Vector3(0f, 0f, 10f) }, closed: false);
+
+        Assert.Equal(10f, path.Length, 3);
+        PhysicsScene.AssertNear(new Vector3(0f, 0f, 2.5f), path.PointAtDistance(2.5f));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PathTweenStartsFromTheTargetVisitsTheWaypointsAtAnEvenPaceAndEnds(bool closed)
+    {
+        using var scene = new HeadlessScene(frameTime: 0.002f);
+        var start = new Vector3(0f, 0f, 0f);
+        var target = HeadlessScene.Create("ship", start);
+        var tween = Tween.Path(target.Transform, Waypoints, new TweenSettings { Duration = 2f }, closed, resolution: 20);
+        var completed = false;
+        tween.Completed += _ => completed = true;
+        var visited = new List<Vector3>();
+        tween.Updated += t => visited.Add(t.Target.Position);
+
+        scene.Step(1100);
+
+        Assert.True(completed);
+        PhysicsScene.AssertNear(closed ? start : Waypoints[^1], target.Transform.Position);
+        foreach (var waypoint in Waypoints)
+        {
+            Assert.True(visited.Min(p => (p - waypoint).Magnitude) < 0.05f, $"The tween misses {waypoint}.");
+        }
+
+        // Every frame but the last, which only finishes the remainder, covers the same length.
+        var steps = visited.Zip(visited.Skip(1), (a, b) => (b - a).Magnitude).SkipLast(1).ToArray();
+        Assert.True(steps.Max() / steps.Min() < 1.1f, "Linear ease keeps an even pace along the path.");
+    }
+
+    [Fact]
+    public void EndlessClosedPathGoesRoundAgain()
+    {
+        using var scene = new HeadlessScene();
+        var target = HeadlessScene.Create("ship", Vector3.Zero);
+        var path = new CatmullRomPath(new[] { Vector3.Zero }.Concat(Waypoints).ToArray(), closed: true);
+        Tween.Path(target.Transform, Waypoints, new TweenSettings { Duration = 1f, Loops = -1 }, closed: true);
+
+        scene.Step(125);
+
+        PhysicsScene.AssertNear(path.PointAtDistance(path.Length * 0.5f), target.Transform.Position, 0.05f);
+    }
+
+    private static float NearestApproach(CatmullRomPath path, Vector3 point)
+    {
+        var nearest = float.PositiveInfinity;
+        for (var i = 0; i <= 20000; i++)
+        {
+            nearest = MathF.Min(nearest, (path.PointAtDistance(path.Length * i / 20000f) - point).Magnitude);
+        }
+
+        return nearest;
+    }
+}

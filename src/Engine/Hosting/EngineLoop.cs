@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
@@ -36,8 +37,10 @@ public sealed class EngineLoop : IDisposable
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
         drawScene = context => sceneRenderer.Draw(World, context, DebugDraw);
+        Audio = new AudioSystem(host.Audio);
         AddSystem(Physics);
         AddSystem(Tweens);
+        AddSystem(Audio);
         Current = this;
         App.IsPlaying = true;
     }
@@ -56,6 +59,9 @@ public sealed class EngineLoop : IDisposable
 
     /// <summary>The tweens of this loop; advanced after the frame hooks.</summary>
     internal TweenRunner Tweens { get; } = new();
+
+    /// <summary>Clips and playing sources of this loop; music streams are fed after the frame hooks.</summary>
+    internal AudioSystem Audio { get; }
 
     /// <summary>Debug drawing target of the window; none when headless.</summary>
     public IDebugDraw? DebugDraw { get; set; }
@@ -242,6 +248,7 @@ public sealed class EngineLoop : IDisposable
     public void Dispose()
     {
         Prefs.Save();
+        Audio.Dispose();
         App.IsPlaying = false;
         if (Current == this)
         {

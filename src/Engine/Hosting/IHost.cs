@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Rendering;
 
 namespace Engine.Hosting;
@@ -15,6 +16,9 @@ public interface IHost : IDisposable
     bool Paused { get; }
 
     internal IGraphicsBackend Graphics { get; }
+
+    /// <summary>The sound device; hosts without one stay silent.</summary>
+    internal IAudioBackend Audio => SilentAudio.Instance;
 
     /// <summary>Seconds since the previous frame began (stepped or measured).</summary>
     float NextFrameTime();

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Raylib_cs;
@@ -14,6 +15,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     private readonly Stack<Rect> clips = new();
     private readonly HashSet<int> previousTouchIds = new();
     private readonly HashSet<int> touchIds = new();
+    private readonly RaylibAudio audio;
     private bool hadFocus;
 
     public RaylibHost(LaunchOptions options, string title)
@@ -24,6 +26,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
+        audio = new RaylibAudio();
     }
 
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -43,6 +46,8 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     }
 
     IGraphicsBackend IHost.Graphics => this;
+
+    IAudioBackend IHost.Audio => audio;
 
     public float NextFrameTime() => Raylib.GetFrameTime();
 
@@ -290,6 +295,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
 
     public void Dispose()
     {
+        audio.Dispose();
         if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();

@@ -12,9 +12,47 @@ namespace Kor.GameObjects.Puzzle;
 /// Reads the identity that card templates carry in their scene names: "Kind_SubType_MergeLevel", and a ship card's
 /// weapon-set indicators "Label:Weapon_Level+Weapon_Level" (a blank set after ':' is the empty set).
 /// </summary>
-public static class KorPuzzleObjectNameParser
+public static class KorPuzzleObjectIdentity
 {
     public const string ErrorPrefix = "Не удалось разобрать [";
+
+    /// <summary>
+    /// Sets up a card once: a parsed card takes its identity from its name (a ship card also its weapon sets, and starts
+    /// unarmed, without pilot and shield); every card starts unlit, not ready and not shown by the tutorial.
+    /// </summary>
+    public static void InitializePuzzleObject(KorPuzzleObject card)
+    {
+        if (card.Initialized)
+        {
+            return;
+        }
+
+        if (card.ParsePrefabName)
+        {
+            ApplyName(card);
+            if (card is KorPuzzleObjectSpaceship ship)
+            {
+                foreach (var indicator in ship.ArmedWeaponsIndicators ?? [])
+                {
+                    if (indicator.ParseIndicatorName)
+                    {
+                        indicator.WeaponSet = ParseWeaponSet(indicator.Indicator?.Name ?? string.Empty);
+                    }
+                }
+
+                ship.SetArmedWeapon(null);
+                ship.SetPilot(null);
+                ship.SetShield(null);
+            }
+
+            card.UpdateIdentityKeys();
+        }
+
+        card.Highlight(false, false);
+        card.SetReadyToRelease(false);
+        card.ShownInTutorial = false;
+        card.Initialized = true;
+    }
 
     /// <summary>Sets the card's kind, subtype, merge level and the cached identifier of its kind from its name.</summary>
     public static void ApplyName(KorPuzzleObject card)

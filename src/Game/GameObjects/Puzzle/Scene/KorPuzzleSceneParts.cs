@@ -9,7 +9,7 @@ namespace Kor.GameObjects.Puzzle.Scene;
 public static class KorPuzzleSceneParts
 {
     /// <summary>Draw order of everything on the board; within it, height above the table orders the layers.</summary>
-    public const int BoardSortingOrder = 10;
+    public const int BoardSortingOrder = 5;
 
     /// <summary>Height step between two drawing layers of one card.</summary>
     public const float LayerStep = 0.002f;

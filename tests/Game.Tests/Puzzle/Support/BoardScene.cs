@@ -162,6 +162,10 @@ internal sealed class BoardScene : IDisposable
 
     public static Vector3 At(KorPuzzleObject card) => card.SpriteContainer.Transform.Position;
 
+    /// <summary>The card's picture rests in its cell (within float rounding of the tweens).</summary>
+    public static void AssertAtRest(KorPuzzleObject card) =>
+        Assert.True((At(card) - card.SpriteInitialWorldPosition).Magnitude < 1e-4f, $"{card.Name} at {At(card)}, rest {card.SpriteInitialWorldPosition}");
+
     /// <summary>Puts a card of the template on a free cell, as a spawn would.</summary>
     public T Put<T>(string templateName, int? cell = null)
         where T : KorPuzzleObject

@@ -117,6 +117,8 @@ internal sealed class RecordingHost(RecordingAudio device) : IHost
 
     public bool Paused => false;
 
+    public Engine.Mathematics.Rect SafeArea => inner.SafeArea;
+
     IGraphicsBackend IHost.Graphics => ((IHost)inner).Graphics;
 
     IAudioBackend IHost.Audio => device;

@@ -31,24 +31,11 @@ public class KorSpriteRendererAnimationController : KorAnimationControllerBase
 
     protected override void OnUpdate()
     {
-        if (Frames == null || Frames.Length == 0)
+        var index = NextFrameIndex(LoopFramesCount, LastRenderedSpriteIndex);
+        if (index >= 0)
         {
-            return;
-        }
-
-        var frame = (int)MathF.Floor(TotalTimeElapsed * FramesPerSecond);
-        if (frame < Frames.Length || Loop)
-        {
-            var index = frame % Frames.Length;
-            if (index != LastRenderedSpriteIndex)
-            {
-                Renderer.Sprite = Frames[index];
-                LastRenderedSpriteIndex = index;
-            }
-        }
-        else if (!Finished)
-        {
-            Finished = true;
+            Renderer.Sprite = Frames![index];
+            LastRenderedSpriteIndex = index;
         }
     }
 }

@@ -41,7 +41,7 @@ internal static class KorBattlefieldEffectTemplatesBuilder
         var template = KorSceneParts.Template(holder, "DamageText");
         var text = template.AddComponent<TextRenderer>();
         text.Font = Resources.LoadFont("Fonts/DejaVuSans-Bold", 48);
-        text.CharacterSize = 0.38f;
+        text.CharacterSize = 0.3f;
         text.Color = new Color(1f, 0.85f, 0.35f);
         text.SortingOrder = KorSceneParts.TextOrder;
         return text;

@@ -1,0 +1,200 @@
+using Common.Extensions;
+using Kor.Common.GameObjects;
+using Kor.Configuration;
+using Kor.Configuration.GameLevels;
+using Kor.Configuration.PlayerProperty;
+using Kor.GameObjects;
+using Kor.GameObjects.Battlefield;
+using Kor.GameObjects.PlanetaryBuildings;
+using Kor.GameObjects.Puzzle;
+using Kor.GameObjects.Spaceships;
+
+namespace Kor;
+
+public sealed partial class KorGameManager
+{
+    /// <summary>
+    /// The registry of one running level: its battlefield, configuration, waves and board, which ships and buildings
+    /// exist by faction and whether they can be targeted, the loot collected and the flags of its result.
+    /// </summary>
+    public sealed class LevelContextModel
+    {
+        private readonly List<KorPlanetaryBuilding> _RandomFactionBuildings = [];
+
+        public LevelContextModel(IKorBattlefield currentBattlefield, KorGameLevelEnemyWavesController currentLevelController, KorMatchPuzzleControllerBase puzzleController)
+        {
+            Battlefield = currentBattlefield;
+            LocationConfig = currentLevelController.LocationConfig;
+            LevelConfig = currentLevelController.LevelConfig;
+            LevelController = currentLevelController;
+            currentLevelController.Context = this;
+            PuzzleController = puzzleController;
+            KorSpaceshipsFactory.SpaceshipCreated += OnSpaceshipCreated;
+            KorSpaceshipsFactory.SpaceshipDisposing += OnSpaceshipDisposing;
+            KorPlanetaryBuildingsFactory.BuildingCreated += OnBuildingCreated;
+            KorPlanetaryBuildingsFactory.BuildingDisposing += OnBuildingDisposing;
+        }
+
+        /// <summary>Raised after a ship or building joined the registries.</summary>
+        public event Action<KorGameLevelObject>? GameLevelObjectCreated;
+
+        /// <summary>Raised after a ship or building left the registries.</summary>
+        public event Action<KorGameLevelObject>? GameLevelObjectDisposing;
+
+        public IKorBattlefield Battlefield { get; private set; }
+
+        public KorGameLocationConfiguration LocationConfig { get; private set; }
+
+        public KorGameLevelConfiguration LevelConfig { get; private set; }
+
+        public KorGameLevelEnemyWavesController LevelController { get; private set; }
+
+        public KorMatchPuzzleControllerBase PuzzleController { get; private set; }
+
+        public List<KorPlanetaryBuilding> Buildings { get; } = [];
+
+        public List<KorSpaceship> Spaceships { get; } = [];
+
+        public Dictionary<KorFactions, List<KorPlanetaryBuilding>> BuildingsByFaction { get; } = [];
+
+        public Dictionary<KorFactions, List<KorPlanetaryBuilding>> TargetableBuildingsByFaction { get; } = [];
+
+        public Dictionary<KorFactions, List<KorSpaceship>> SpaceshipsByFaction { get; } = [];
+
+        public Dictionary<KorFactions, List<KorSpaceship>> TargetableSpaceshipsByFaction { get; } = [];
+
+        public Dictionary<KorFactions, List<KorGameLevelObject>> AllObjectsByFaction { get; } = [];
+
+        public List<KorPlayerRewardInfo> LevelLootRewards { get; private set; } = [];
+
+        public bool BaseRestored { get; set; }
+
+        public bool GaveUp { get; set; }
+
+        public bool Victory { get; set; }
+
+        public bool VictoryFirstTime { get; set; }
+
+        public bool Finished { get; set; }
+
+        public List<KorPlayerRewardInfo> TotalPlayerRewards { get; set; } = [];
+
+        public bool RewardsX2 { get; set; }
+
+        public void UpdateTargetableState(KorGameLevelObject gameLevelObject, bool targetable)
+        {
+            switch (gameLevelObject.BattlefieldObjectType)
+            {
+                case KorBattlefieldObjectTypes.Spaceship or KorBattlefieldObjectTypes.SpaceshipWithWeapon:
+                    UpdateTargetable(TargetableSpaceshipsByFaction, (KorSpaceship)gameLevelObject, targetable);
+                    break;
+                case KorBattlefieldObjectTypes.PlanetaryBuilding:
+                    UpdateTargetable(TargetableBuildingsByFaction, (KorPlanetaryBuilding)gameLevelObject, targetable);
+                    break;
+            }
+        }
+
+        /// <summary>The nearest targetable enemy ship; failing that, a random targetable building of a random enemy faction.</summary>
+        public KorGameLevelObject? GetNewEnemyTarget(KorGameLevelObject requester)
+        {
+            var position = requester.Transform.Position;
+            KorSpaceship? nearest = null;
+            var nearestDistance = float.MaxValue;
+            foreach (var faction in requester.EnemyFactions)
+            {
+                if (!SpaceshipsByFaction.TryGetValue(faction, out var ships))
+                    continue;
+                for (var i = 0; i < ships.Count; i++)
+                {
+                    var ship = ships[i];
+                    if (!ship.Alive || !ship.Targetable)
+                        continue;
+                    var distance = (ship.Transform.Position - position).SqrMagnitude;
+                    if (nearest != null && distance >= nearestDistance)
+                        continue;
+                    nearest = ship;
+                    nearestDistance = distance;
+                }
+            }
+            if (nearest != null)
+                return nearest;
+
+            _RandomFactionBuildings.Clear();
+            foreach (var faction in requester.EnemyFactions)
+            {
+                if (TargetableBuildingsByFaction.TryGetValue(faction, out var buildings) && buildings.RandomOrDefault() is { } building)
+                    _RandomFactionBuildings.Add(building);
+            }
+            return _RandomFactionBuildings.RandomOrDefault();
+        }
+
+        public void AppendLevelLootRewards(List<KorPlayerRewardInfo> rewards) => LevelLootRewards.AddRange(rewards);
+
+        public void ClearLevelLootRewards() => LevelLootRewards.Clear();
+
+        /// <summary>The level's teardown: every building and ship through its factory, then projectiles and their effects back to their pools.</summary>
+        public void DisposeAll()
+        {
+            foreach (var building in Buildings.ToArray())
+                KorPlanetaryBuildingsFactory.DisposePlanetaryBuilding(building);
+            foreach (var ship in Spaceships.ToArray())
+                KorSpaceshipsFactory.DisposeSpaceship(ship);
+            KorSpaceshipsFactory.SpaceshipCreated -= OnSpaceshipCreated;
+            KorSpaceshipsFactory.SpaceshipDisposing -= OnSpaceshipDisposing;
+            KorPlanetaryBuildingsFactory.BuildingCreated -= OnBuildingCreated;
+            KorPlanetaryBuildingsFactory.BuildingDisposing -= OnBuildingDisposing;
+            KorProjectile.Pool.ReturnAllObjectsToPool();
+            KorProjectileEffect.Pool.ReturnAllObjectsToPool();
+        }
+
+        private static void UpdateTargetable<T>(Dictionary<KorFactions, List<T>> registry, T levelObject, bool targetable)
+            where T : KorGameLevelObject
+        {
+            if (!targetable)
+                registry.Remove2D(levelObject.Faction, levelObject);
+            else if (!registry.Contains2D(levelObject.Faction, levelObject))
+                registry.Add2D(levelObject.Faction, levelObject);
+        }
+
+        private void OnSpaceshipCreated(KorSpaceship ship)
+        {
+            Spaceships.Add(ship);
+            AllObjectsByFaction.Add2D<KorFactions, KorGameLevelObject>(ship.Faction, ship);
+            SpaceshipsByFaction.Add2D(ship.Faction, ship);
+            if (ship.Targetable && !TargetableSpaceshipsByFaction.Contains2D(ship.Faction, ship))
+                TargetableSpaceshipsByFaction.Add2D(ship.Faction, ship);
+            GameLevelObjectCreated?.Invoke(ship);
+        }
+
+        private void OnBuildingCreated(KorPlanetaryBuilding building)
+        {
+            Buildings.Add(building);
+            AllObjectsByFaction.Add2D<KorFactions, KorGameLevelObject>(building.Faction, building);
+            BuildingsByFaction.Add2D(building.Faction, building);
+            if (building.Targetable && !TargetableBuildingsByFaction.Contains2D(building.Faction, building))
+                TargetableBuildingsByFaction.Add2D(building.Faction, building);
+            GameLevelObjectCreated?.Invoke(building);
+        }
+
+        private void OnSpaceshipDisposing(KorSpaceship ship)
+        {
+            Spaceships.Remove(ship);
+            AllObjectsByFaction.Remove2D<KorFactions, KorGameLevelObject>(ship.Faction, ship);
+            SpaceshipsByFaction.Remove2D(ship.Faction, ship);
+            if (ship.Targetable)
+                TargetableSpaceshipsByFaction.Remove2D(ship.Faction, ship);
+            GameLevelObjectDisposing?.Invoke(ship);
+            LevelController.OnSpaceshipDisposingHandler(ship);
+        }
+
+        private void OnBuildingDisposing(KorPlanetaryBuilding building)
+        {
+            Buildings.Remove(building);
+            AllObjectsByFaction.Remove2D<KorFactions, KorGameLevelObject>(building.Faction, building);
+            BuildingsByFaction.Remove2D(building.Faction, building);
+            if (building.Targetable)
+                TargetableBuildingsByFaction.Remove2D(building.Faction, building);
+            GameLevelObjectDisposing?.Invoke(building);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Kor.Common.Diagnostics;
+using Kor.Common.Logging;
+using Kor.Configuration.PlayerProperty;
+using Kor.Graphics.Effects.Battlefield;
+
+namespace Kor.GameObjects.Spaceships;
+
+public sealed partial class KorSpaceship
+{
+    public override void ExplodeGameLevelObject()
+    {
+        var position = Transform.Position;
+        DisposeGameLevelObject();
+        if (IsBoss)
+            KorSpaceshipExplosionEffect.Pool.GetBossEffectObjectFromPool(position);
+        else
+            KorSpaceshipExplosionEffect.Pool.GetObjectFromPool(new KorSpaceshipExplosionEffect.Parameters(position));
+        var rewards = CreateDropListInfo(out var calculatedDrop, out var visualizedDrop);
+        if (rewards is { Count: > 0 })
+        {
+            KorGameManager.LevelContext?.AppendLevelLootRewards(rewards);
+            if (calculatedDrop != null && visualizedDrop is not { Count: > 0 })
+                throw new KorInvalidOperationException();
+        }
+        if (IsPlayerObject)
+            return;
+        var progressLevel = SpaceshipConfig!.ProgressLevel;
+        KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.EnemySpaceshipDestroyed, Identifier, progressLevel);
+        if (IsBoss)
+            KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.EnemyBossSpaceshipDestroyed, Identifier, progressLevel);
+    }
+
+    /// <summary>
+    /// Rolls the ship's drop list (or the level's replacement for this ship) and tells how the item loot is shown:
+    /// per item type, the amounts of its flying pieces.
+    /// </summary>
+    public List<KorPlayerRewardInfo>? CreateDropListInfo(
+        out Dictionary<KorPlayerItemTypes, long>? calculatedDrop,
+        out Dictionary<KorPlayerItemTypes, List<long>>? visualizedDrop)
+    {
+        calculatedDrop = null;
+        visualizedDrop = null;
+        var level = KorGameManager.Playing ? KorGameManager.LevelContext?.LevelConfig : null;
+        var dropList = SpaceshipConfig!.DropList;
+        var overrided = level?.DropListsOverrided?.Find(x => x.SpaceshipId == SpaceshipConfig.Identifier && x.DropList != null);
+        if (overrided != null)
+            dropList = overrided.DropList;
+        var rewards = dropList.CalculateRewardsValues();
+        if (rewards.Count == 0)
+            return null;
+
+        var items = new Dictionary<KorPlayerItemTypes, long>();
+        foreach (var reward in rewards)
+        {
+            if (reward is KorPlayerRewardItemsInfo item)
+                items[item.Item] = items.GetValueOrDefault(item.Item) + item.Quantity;
+        }
+        if (items.Count == 0)
+            return rewards;
+
+        calculatedDrop = items;
+        visualizedDrop = new Dictionary<KorPlayerItemTypes, List<long>>();
+        foreach (var (itemType, quantity) in items)
+            visualizedDrop.Add(itemType, KorLootPieces.Split(quantity, PieceSize(itemType, level)));
+        return rewards;
+    }
+
+    protected override void DisposeGameLevelObject()
+    {
+        KillPaths();
+        base.DisposeGameLevelObject();
+        KorSpaceshipsFactory.DisposeSpaceship(this);
+    }
+
+    protected override void OnDestroy() => KillPaths();
+
+    /// <summary>A piece size of zero or less could never split the loot: it counts as none.</summary>
+    private static int? PieceSize(KorPlayerItemTypes itemType, Configuration.GameLevels.KorGameLevelConfiguration? level)
+    {
+        int? size = null;
+        if (level?.LootVisualItemPerActualOverrided != null && level.LootVisualItemPerActualOverrided.TryGetValue(itemType, out var overrided))
+            size = overrided;
+        else if (KorGlobalConfig.Gameplay.LootVisualItemPerActual?.TryGetValue(itemType, out var common) == true)
+            size = common;
+        if (size is not <= 0)
+            return size;
+        KorConsoleLogController.PrintWarning(string.Format(
+            CultureInfo.InvariantCulture, "Loot piece size {0} of {1} is not positive; the loot is shown as one piece.", size, itemType));
+        return null;
+    }
+}

@@ -1,0 +1,103 @@
+using Engine;
+using Engine.Scene;
+using Kor.GameObjects.Common;
+
+namespace Kor.GameObjects.Spaceships;
+
+/// <summary>
+/// A thruster's power indicators: a switch to low or high power shows the new indicator at once and lets the others
+/// fade out after a delay; no power switches the others off at once.
+/// </summary>
+public sealed class KorSpaceshipThrustEngineEffect : Component
+{
+    public PowerIndicator[] ThrusterPowerIndicators = [];
+
+    public float PowerIndicatorDeactivationDelay = 0.4f;
+
+    public List<IndicatorDeactivationInfo> IndicatorsDeactivationList = [];
+
+    [RuntimeCache]
+    private bool recordsRedirected;
+
+    public enum PowerTypes
+    {
+        NoPower = 0,
+        LowPower = 1,
+        HighPower = 2,
+    }
+
+    public void SetEffectPower(PowerTypes targetPowerType)
+    {
+        RedirectRecords();
+        IndicatorsDeactivationList.Clear();
+        foreach (var indicator in ThrusterPowerIndicators)
+        {
+            if (indicator.Indicator == null)
+                continue;
+            if (targetPowerType != PowerTypes.NoPower && indicator.PowerType != targetPowerType)
+                IndicatorsDeactivationList.Add(new IndicatorDeactivationInfo(indicator));
+            else
+                indicator.Indicator.SetActive(indicator.PowerType == targetPowerType);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        var deltaTime = Time.DeltaTime;
+        for (var i = IndicatorsDeactivationList.Count - 1; i >= 0; i--)
+        {
+            var entry = IndicatorsDeactivationList[i];
+            entry.TimeSpent += deltaTime;
+            if (entry.TimeSpent < PowerIndicatorDeactivationDelay)
+                continue;
+            entry.Indicator.Indicator!.SetActive(false);
+            IndicatorsDeactivationList.RemoveAt(i);
+        }
+    }
+
+    private void RedirectRecords()
+    {
+        if (recordsRedirected)
+            return;
+        var own = new PowerIndicator[ThrusterPowerIndicators.Length];
+        for (var i = 0; i < own.Length; i++)
+            own[i] = new PowerIndicator { PowerType = ThrusterPowerIndicators[i].PowerType, Indicator = KorTemplateRecords.Redirect(this, ThrusterPowerIndicators[i].Indicator) };
+        ThrusterPowerIndicators = own;
+        IndicatorsDeactivationList = [];
+        recordsRedirected = true;
+    }
+
+    /// <summary>The scene object shown at one power.</summary>
+    public sealed class PowerIndicator
+    {
+        public PowerTypes PowerType;
+
+        public SceneObject? Indicator;
+    }
+
+    public sealed class IndicatorDeactivationInfo(PowerIndicator indicator)
+    {
+        public PowerIndicator Indicator { get; } = indicator;
+
+        public float TimeSpent { get; set; }
+    }
+}
+
+public static class KorSpaceshipThrusterEffectExtensions
+{
+    public static void SetEffectPower(this KorSpaceshipThrustEngineEffect?[]? collection, KorSpaceshipThrustEngineEffect.PowerTypes powerType)
+    {
+        if (collection == null)
+            return;
+        foreach (var effect in collection)
+            effect?.SetEffectPower(powerType);
+    }
+
+    public static void SetEffectPower(this List<KorSpaceshipThrustEngineEffect?>? collection, KorSpaceshipThrustEngineEffect.PowerTypes powerType)
+    {
+        if (collection == null)
+            return;
+        foreach (var effect in collection)
+            effect?.SetEffectPower(powerType);
+    }
+}

@@ -1,0 +1,168 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Scene;
+using Game.Tests.Configuration.Support;
+using Kor;
+using Kor.Common;
+using Kor.Configuration;
+using Kor.Configuration.GameLevels;
+using Kor.Configuration.PlanetaryBuildings;
+using Kor.Configuration.Spaceships;
+using Kor.Configuration.TacticalEffects;
+using Kor.Configuration.Weapons;
+using Kor.GameObjects;
+using Kor.GameObjects.Battlefield;
+using Kor.GameObjects.PlanetaryBuildings;
+using Kor.GameObjects.Puzzle;
+using Kor.GameObjects.Spaceships;
+using Kor.Player;
+
+namespace Game.Tests.Battlefield.Support;
+
+/// <summary>
+/// A headless game with the shipped configuration, a new player, the battlefield built by its scene builder and a
+/// level being played. By default each step runs one frame of one fixed step.
+/// </summary>
+internal sealed class BattleScene : IDisposable
+{
+    public const float FixedStep = 0.02f;
+
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("kor-battle-").FullName;
+
+    public BattleScene(KorGameLevelConfiguration? level = null, Action<KorGlobalConfig>? configure = null, float frameTime = FixedStep)
+    {
+        FrameTime = frameTime;
+        Host = new HeadlessHost(frameTime: frameTime);
+        Loop = new EngineLoop(Host, new LaunchOptions { DataDir = dataDirectory });
+        Prefs.Store = new PreferenceStore(Path.Combine(dataDirectory, "prefs"));
+        new SceneObject("TimedActions").AddComponent<KorTimedActions>();
+        Config = new SceneObject("Configuration").AddComponent<KorGlobalConfig>();
+        Config._GameplayConfig = new KorGlobalConfig.GameplayConfig
+        {
+            Files = new KorGameplayConfigFiles(Resources.LoadText, dataDirectory),
+            LocationsReader = new FixtureLocations(FixtureLocations.Location(1)),
+        };
+        KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
+        Config.IgnoreLayerCollision = (a, b) => Physics.IgnoreLayerCollision(a, b);
+        configure?.Invoke(Config);
+        Scene = KorBattlefieldSceneBuilder.Build();
+        Loop.RunFrame(frameTime);
+        KorGlobalConfig.Initialize();
+        KorPlayerProgressManager.Initialize();
+        KorSpaceshipsFactory.Initialize();
+
+        Level = level ?? new KorGameLevelConfiguration { Identifier = new KorGameLevelId(1, 1, KorGameLevelTypes.Regular) };
+        Location = new KorGameLocationConfiguration { Identifier = new KorGameLocationId(1, KorGameLocationTypes.Regular), PlanetTexture = "Planet1" };
+        Waves = new KorGameLevelEnemyWavesController { LocationConfig = Location, LevelConfig = Level, Battlefield = Scene.Battlefield };
+        Puzzle = new SceneObject("Puzzle").AddComponent<TestPuzzle>();
+        KorGameManager.Fsm = ApplicationStates();
+        Context = new KorGameManager.LevelContextModel(Scene.Battlefield, Waves, Puzzle);
+        KorGameManager.LevelContext = Context;
+        KorGameManager.PlayerShipMouseMoving = false;
+        KorGameManager.MouseMovePlayerShip = null;
+        Scene.Battlefield.ShowBattlefieldVisual(Location);
+    }
+
+    public float FrameTime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public EngineLoop Loop { get; }
+
+    public KorGlobalConfig Config { get; }
+
+    public KorBattlefieldScene Scene { get; }
+
+    public KorGameLevelConfiguration Level { get; }
+
+    public KorGameLocationConfiguration Location { get; }
+
+    public KorGameLevelEnemyWavesController Waves { get; }
+
+    public KorMatchPuzzleControllerBase Puzzle { get; }
+
+    public KorGameManager.LevelContextModel Context { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            Loop.RunFrame(FrameTime);
+    }
+
+    /// <summary>Steps until the condition holds; fails after the given seconds of game time.</summary>
+    public void StepUntil(Func<bool> condition, float seconds, string what)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += FrameTime)
+        {
+            if (condition())
+                return;
+            Step();
+        }
+        Assert.Fail($"Not within {seconds} s: {what}");
+    }
+
+    public void SetState(KorGameManager.States state) => KorGameManager.Fsm!.ChangeState(state, 0, force: true);
+
+    public KorSpaceship CreateShip(
+        KorFactions faction,
+        KorSpaceshipId ship,
+        Vector3 position,
+        Quaternion? rotation = null,
+        KorWeaponId[]? weapons = null,
+        int? progressLevel = 1,
+        bool pilot = false,
+        bool shield = false)
+    {
+        var description = new KorGameLevelWaveConfiguration.SpaceshipDescription
+        {
+            SpaceshipId = ship,
+            SpaceshipProgressLevel = progressLevel,
+            Weapons = weapons?.Select(x => new KorGameLevelWaveConfiguration.SpaceshipWeaponDescription { WeaponId = x, WeaponProgressLevel = progressLevel }).ToList(),
+        };
+        return KorSpaceshipsFactory.CreateSpaceship(
+            position, rotation ?? Facing(faction), faction, description,
+            pilot ? new KorTacticalEffectId(KorTacticalEffectTypes.Pilot, 1) : null,
+            shield ? new KorTacticalEffectId(KorTacticalEffectTypes.Shield, 1) : null);
+    }
+
+    public KorPlanetaryBuilding CreateBuilding(KorPlanetaryBuildingTypes type, KorFactions faction, Vector3 position, int progressLevel = 1)
+    {
+        var configuration = KorGlobalConfig.Gameplay.AllPlanetaryBuildings.FindConfig(new KorPlanetaryBuildingId(type), progressLevel, true)!;
+        var prefab = Scene.BuildingsFactory.BuildingsPrefabs.Single(x => x.Identifier.Type == type);
+        return KorPlanetaryBuildingsFactory.CreatePlanetaryBuilding(prefab, faction, configuration, position, Quaternion.Identity, Vector3.One);
+    }
+
+    /// <summary>The player's ships look up the screen, the invaders' down it.</summary>
+    public static Quaternion Facing(KorFactions faction) => faction == KorFactions.Invaders ? Quaternion.Euler(0, 180, 0) : Quaternion.Identity;
+
+    public void Dispose()
+    {
+        Context.DisposeAll();
+        KorSpaceshipsFactory.DisposePreloadedSpaceships();
+        KorGameManager.LevelContext = null;
+        KorGameManager.Fsm = null;
+        KorGameManager.PlayerShipMouseMoving = false;
+        KorGameManager.MouseMovePlayerShip = null;
+        Loop.World.Clear();
+        Loop.Dispose();
+        Directory.Delete(dataDirectory, true);
+    }
+
+    private static Fsm<KorGameManager.States, FsmStateProgress> ApplicationStates()
+    {
+        var fsm = new Fsm<KorGameManager.States, FsmStateProgress>();
+        foreach (var state in Enum.GetValues<KorGameManager.States>())
+        {
+            fsm.SetStateStartEmptyTransition(state);
+            fsm.SetIdleRoutine(state);
+        }
+        fsm.RestartMachine(KorGameManager.States.LevelPlaying);
+        return fsm;
+    }
+
+    private sealed class TestPuzzle : KorMatchPuzzleControllerBase
+    {
+    }
+}

@@ -1,0 +1,68 @@
+using Engine;
+using Engine.Hosting;
+using Kor;
+using Kor.GameObjects.Puzzle;
+
+namespace Game.Tests.Flow.Support;
+
+/// <summary>
+/// The real game scene on a headless host over a data folder of its own (or a given one, to restart on it). Each
+/// step is one frame of one fixed step.
+/// </summary>
+internal sealed class FlowGame : IDisposable
+{
+    public const float FrameTime = 0.02f;
+
+    private readonly bool ownsDataDirectory;
+
+    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false)
+    {
+        ownsDataDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("kor-flow-").FullName;
+        Host = new HeadlessHost(frameTime: FrameTime);
+        Loop = new EngineLoop(Host, new LaunchOptions { DataDir = DataDirectory, Platform = platform, Editor = editor });
+        Scene = KorGameScene.Build();
+        Scene.GameManager.PuzzleController = new Engine.Scene.SceneObject("Puzzle").AddComponent<TestPuzzle>();
+        configure?.Invoke(Scene);
+        Scene.Activate();
+    }
+
+    public string DataDirectory { get; }
+
+    public HeadlessHost Host { get; }
+
+    public EngineLoop Loop { get; }
+
+    public KorGameScene Scene { get; }
+
+    public static KorGameManager.States State => KorGameManager.Fsm!.CurrentState;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            Loop.RunFrame(FrameTime);
+    }
+
+    /// <summary>Steps until the condition holds; fails the test after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return;
+            Step();
+        }
+        Assert.Fail($"Not reached within {maxFrames} frames: {what ?? "condition"} (state {KorGameManager.Fsm?.CurrentState}).");
+    }
+
+    public void Dispose()
+    {
+        Loop.Dispose();
+        if (ownsDataDirectory)
+            Directory.Delete(DataDirectory, true);
+    }
+
+    private sealed class TestPuzzle : KorMatchPuzzleControllerBase
+    {
+    }
+}

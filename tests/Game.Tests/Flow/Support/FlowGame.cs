@@ -1,7 +1,10 @@
 using Engine;
 using Engine.Hosting;
 using Kor;
+using Kor.Configuration;
+using Kor.GameObjects.PlanetaryBuildings;
 using Kor.GameObjects.Puzzle;
+using Newtonsoft.Json;
 
 namespace Game.Tests.Flow.Support;
 
@@ -36,6 +39,26 @@ internal sealed class FlowGame : IDisposable
     public KorGameScene Scene { get; }
 
     public static KorGameManager.States State => KorGameManager.Fsm!.CurrentState;
+
+    public static KorGameManager.LevelContextModel Context => KorGameManager.LevelContext!;
+
+    /// <summary>Turns the game-master tool on with these settings; call from the configuration callback, before the scene wakes.</summary>
+    public static void EnableGameMaster(KorGameScene scene, KorGlobalConfig.GameMasterToolConfig settings)
+    {
+        scene.Config._AppConfig.DebugBuild = true;
+        scene.Config._AppConfig.DebugGMToolActive = new AppConfigDebugParameter { WhenToUse = AppConfigDebugParameterUsages.DebugBuild };
+        Prefs.SetString(KorGlobalConfig.GameMasterToolPlayerPrefsKey, JsonConvert.SerializeObject(settings));
+    }
+
+    /// <summary>Starts up and plays into the first level, as a new player does.</summary>
+    public void PlayFirstLevel() => RunUntil(() => KorGameManager.Playing, what: "the first level playing");
+
+    /// <summary>Every building of the player falls.</summary>
+    public static void DestroyPlayerBase()
+    {
+        foreach (var building in Context.Buildings.ToArray())
+            KorPlanetaryBuildingsFactory.DisposePlanetaryBuilding(building);
+    }
 
     public void Step(int frames = 1)
     {

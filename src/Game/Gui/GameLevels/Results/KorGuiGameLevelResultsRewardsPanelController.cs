@@ -24,6 +24,8 @@ public sealed class KorGuiGameLevelResultsRewardsPanelController : KorUiBehaviou
                 continue;
             panel.PrintRewardInfo(reward);
             panel.SceneObject.SetActive(true);
+            // The row reads in the order printed.
+            panel.Transform.SetAsLastSibling();
         }
     }
 }

@@ -1,4 +1,5 @@
 using Kor.Common;
+using Kor.Common.Diagnostics;
 using Kor.Configuration.PlayerChallenges;
 using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
@@ -68,7 +69,7 @@ public sealed partial class KorGameManager
 
     private static void RefillDailyDeals(KorPlayerDataShopProperty shop)
     {
-        var limits = KorGlobalConfig.Gameplay.Economics.Shop!;
+        var limits = KorGlobalConfig.Gameplay.Economics.Shop ?? throw new KorInvalidOperationException("The economics configuration has no shop.");
         shop.SetDailyExchangesLeftCount(DailyEnergyPurchaseDealName, limits.DailyEnergyPurchaseDealsLimit);
         shop.SetDailyExchangesLeftCount(DailyEnergyAdRewardDealsName, limits.DailyEnergyAdRewardDealsLimit);
         shop.SetDailyExchangesLeftCount(DailyCurrency1AdRewardDealsName, limits.DailyCurrency1AdRewardDealsLimit);
@@ -86,10 +87,12 @@ public sealed partial class KorGameManager
         KorPlayerProgressManager.SavePlayerDataMember(KorPlayerDataMembers.Challenges);
     }
 
+    /// <summary>Whether a due daily refresh may run in the state: only in the five menus.</summary>
+    public static bool IsDailyRefreshState(States state) => Array.IndexOf(DailyRefreshStates, state) >= 0;
+
     private static void CheckDailyRefresh(Fsm<States, FsmStateProgress> fsm)
     {
-        if (NextPlayerProgressUpdateDateTimeUtc is not { } next || KorDateTime.UtcNow <= next
-            || Array.IndexOf(DailyRefreshStates, fsm.CurrentState) < 0)
+        if (NextPlayerProgressUpdateDateTimeUtc is not { } next || KorDateTime.UtcNow <= next || !IsDailyRefreshState(fsm.CurrentState))
             return;
         InitializeAppFromPlayerProgress();
         fsm.ChangeState(fsm.CurrentState, 0f, force: true);

@@ -24,6 +24,8 @@ internal sealed class FlowGame : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("kor-flow-").FullName;
         Host = new HeadlessHost(frameTime: FrameTime);
         Loop = new EngineLoop(Host, new LaunchOptions { DataDir = DataDirectory, Platform = platform, Editor = editor });
+        // A previous game's machine must not answer for this one before it starts.
+        KorGameManager.Fsm = null;
         Scene = KorGameScene.Build();
         Scene.GameManager.PuzzleController = new Engine.Scene.SceneObject("Puzzle").AddComponent<TestPuzzle>();
         configure?.Invoke(Scene);
@@ -38,7 +40,8 @@ internal sealed class FlowGame : IDisposable
 
     public KorGameScene Scene { get; }
 
-    public static KorGameManager.States State => KorGameManager.Fsm!.CurrentState;
+    /// <summary>The application's state; none before the game manager has started.</summary>
+    public static KorGameManager.States? State => KorGameManager.Fsm?.CurrentState;
 
     public static KorGameManager.LevelContextModel Context => KorGameManager.LevelContext!;
 

@@ -113,8 +113,6 @@ internal sealed class RecordingHost(RecordingAudio device) : IHost
 
     public bool CloseRequested => false;
 
-    public Engine.Mathematics.Rect SafeArea => inner.SafeArea;
-
     public bool Paused => false;
 
     public Engine.Mathematics.Rect SafeArea => inner.SafeArea;

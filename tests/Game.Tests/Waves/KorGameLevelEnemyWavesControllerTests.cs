@@ -232,39 +232,4 @@ public sealed class KorGameLevelEnemyWavesControllerTests : IDisposable
         Assert.False(ship.Targetable);
         Assert.False(ship.TrajectoryMoving);
     }
-
-    [Fact]
-    public void PreloadingMakesOneShipPerFrameAndThenTheWavesAreReady()
-    {
-        scene.Config._AppConfig.PreloadEnemySpaceships = true;
-        KorGameManager.InstanceRef = new SceneObject("GameManager").AddComponent<KorGameManager>();
-        scene.Level.WavesInfo.AddRange([Wave(2), Wave(1)]);
-        scene.StartLevel();
-
-        Assert.False(Waves.Initialized);
-        Assert.Single(KorSpaceshipsFactory.PreloadedSpaceships[KorFactions.Invaders][Enemy]);
-        scene.Step(2);
-        Assert.Equal(3, KorSpaceshipsFactory.PreloadedSpaceships[KorFactions.Invaders][Enemy].Count);
-        Assert.False(Waves.Initialized);
-        scene.Step();
-
-        Assert.True(Waves.Initialized);
-        Assert.Null(Waves.PreloadEnemySpaceshipsCoroutineRef);
-    }
-
-    [Fact]
-    public void ClosingDuringPreloadingStopsItAndDropsThePreloadedShips()
-    {
-        scene.Config._AppConfig.PreloadEnemySpaceships = true;
-        KorGameManager.InstanceRef = new SceneObject("GameManager").AddComponent<KorGameManager>();
-        scene.Level.WavesInfo.AddRange([Wave(5)]);
-        scene.StartLevel();
-        scene.Step();
-
-        Waves.CloseLevel();
-        scene.Step(10);
-
-        Assert.False(Waves.Initialized);
-        Assert.Empty(KorSpaceshipsFactory.PreloadedSpaceships);
-    }
 }

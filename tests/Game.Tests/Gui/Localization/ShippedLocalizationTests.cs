@@ -1,8 +1,8 @@
 using Common.Engine.UI.Localization;
 using Common.Engine.UI.Localization.Providers;
-using Game.Tests.Configuration.Support;
 using Kor;
 using Kor.Configuration;
+using Kor.Configuration.GameLevels;
 using Kor.Gui.Localization;
 using Kor.Gui.Tutorial;
 
@@ -71,10 +71,12 @@ public sealed class ShippedLocalizationTests
 
     private static readonly Lazy<KorGlobalConfig.GameplayConfig> ShippedConfig = new(() =>
     {
+        var locations = new KorGameLocationConfigurationHelper { Folders = new KorGameLocationFolders(Engine.Resources.LoadText, Path.GetTempPath()) };
+        locations.LoadLocationsAssetsManifest();
         var gameplay = new KorGlobalConfig.GameplayConfig
         {
             Files = new KorGameplayConfigFiles(Engine.Resources.LoadText, Path.GetTempPath()),
-            LocationsReader = new FixtureLocations(FixtureLocations.Location(1)),
+            LocationsReader = locations,
         };
         gameplay.ReloadConfig();
         return gameplay;

@@ -183,7 +183,6 @@ internal sealed class BoardScene : IDisposable
         KorSpaceshipsFactory.DisposePreloadedSpaceships();
         KorGameManager.LevelContext = null;
         KorGameManager.Fsm = null;
-        KorGameManager.InstanceRef = null;
         Loop.World.Clear();
         Loop.Dispose();
         Directory.Delete(dataDirectory, true);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Audio;
 using Common.Extensions;
 using Engine.Mathematics;
 using Engine.Scene;
@@ -98,6 +99,7 @@ public sealed partial class KorMatchPuzzleController
                 DestroyPuzzleObject(draggingPuzzle);
                 DestroyPuzzleObject(targetPuzzle);
                 InstantiatePuzzleObject(mergedTemplate, targetCell, true);
+                KorAudio.CreateMergeSound();
             };
         }
 
@@ -206,6 +208,12 @@ public sealed partial class KorMatchPuzzleController
         ship.MergingInitialized = false;
         other.MergingInitialized = false;
         equip();
+        KorAudio.CreateMergeSound();
+        if (other.Type == KorBattlefieldObjectTypes.Pilot)
+        {
+            KorAudio.CreateActivatedPilotMeowSound();
+        }
+
         DestroyPuzzleObject(other);
         if (other.Type == KorBattlefieldObjectTypes.Pilot)
         {

@@ -74,9 +74,15 @@ public sealed class KorSpaceshipExplosionEffect : KorBattlefieldEffect, IKorPool
         }
     }
 
+    /// <summary>A pooled explosion only goes back to its pool, which deactivates it; it is never destroyed here.</summary>
     public override void DisposeEffect()
     {
-        base.DisposeEffect();
+        if (poolRef == null)
+        {
+            base.DisposeEffect();
+            return;
+        }
+
         DeactivateToPool();
     }
 
@@ -86,7 +92,10 @@ public sealed class KorSpaceshipExplosionEffect : KorBattlefieldEffect, IKorPool
         Started = false;
         var pool = poolRef;
         poolRef = null;
-        pool?.ReturnObjectToPool(this, PoolObjParameters!);
+        if (pool != null && CanReturnToPool)
+        {
+            pool.ReturnObjectToPool(this, PoolObjParameters!);
+        }
     }
 
     /// <summary>One explosion: where, how much larger, and which template (absent: a random one, chosen once).</summary>

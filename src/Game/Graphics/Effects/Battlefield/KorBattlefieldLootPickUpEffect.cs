@@ -40,9 +40,11 @@ public sealed class KorBattlefieldLootPickUpEffect : KorBattlefieldEffect,
     [RuntimeCache]
     private KorPool<KorBattlefieldLootPickUpEffect, Parameters, KorPlayerItemTypes>? poolRef;
 
-    /// <summary>Made on first use; a pool whose container went with its scene is made anew.</summary>
+    /// <summary>Made on first use; a pool of another scene's graphics registry, or whose container went, is made anew.</summary>
     public static ObjectsPool Pool =>
-        _EffectsPool is { } pool && SceneObject.IsAlive(pool.Container.SceneObject) ? pool : _EffectsPool = new ObjectsPool();
+        _EffectsPool is { } pool && SceneObject.IsAlive(pool.Container.SceneObject) && pool.Container == KorGraphics.InstanceRef?.BattlefieldEffectsContainer
+            ? pool
+            : _EffectsPool = new ObjectsPool();
 
     public bool Initialized => initialized;
 

@@ -23,8 +23,11 @@ public sealed class KorSpaceshipExplosionEffect : KorBattlefieldEffect, IKorPool
     [RuntimeCache]
     private KorPool<KorSpaceshipExplosionEffect, Parameters, int>? poolRef;
 
-    /// <summary>Made on first use; a pool whose container went with its scene is made anew.</summary>
-    public static ObjectsPool Pool => _EffectsPool is { } pool && SceneObject.IsAlive(pool.Container.SceneObject) ? pool : _EffectsPool = new ObjectsPool();
+    /// <summary>Made on first use; a pool of another scene's graphics registry, or whose container went, is made anew.</summary>
+    public static ObjectsPool Pool =>
+        _EffectsPool is { } pool && SceneObject.IsAlive(pool.Container.SceneObject) && pool.Container == KorGraphics.InstanceRef?.BattlefieldEffectsContainer
+            ? pool
+            : _EffectsPool = new ObjectsPool();
 
     public bool Started { get; private set; }
 

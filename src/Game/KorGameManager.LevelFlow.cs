@@ -14,6 +14,7 @@ using Kor.GameObjects.PlanetaryBuildings;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.GameObjects.Puzzle;
 using Kor.GameObjects.Spaceships;
+using Graphics;
 using Kor.Graphics;
 using Kor.Gui.GameLevels.Hud;
 using Kor.Gui.GameLevels.Pause;
@@ -118,11 +119,14 @@ public sealed partial class KorGameManager
 
         var battlefield = BattlefieldController ?? throw new KorInvalidOperationException("The game manager has no battlefield.");
         var puzzle = PuzzleController ?? throw new KorInvalidOperationException("The game manager has no puzzle board.");
-        var waves = new KorGameLevelEnemyWavesController { LevelConfig = level, LocationConfig = location, Battlefield = battlefield };
+        var waves = new KorGameLevelEnemyWavesController();
+        waves.InitializeLevel(level, location, battlefield);
         var context = new LevelContextModel(battlefield, waves, puzzle);
         LevelContext = context;
         battlefield.ShowBattlefieldVisual(context.LocationConfig);
+        KorBackgroundSkyController.ApplyLevelBackground(context.LevelConfig);
         KorPlanetaryBuildingsFactory.CreateAllPlayerPlanetaryBuildingForLevel(context, PlayerBuildings());
+        puzzle.InitializePuzzle();
         if (!forced)
         {
             inventory.ChangeItemsQuantity(KorPlayerItemTypes.CurrencyEnergy, -cost, long.MaxValue);
@@ -161,9 +165,10 @@ public sealed partial class KorGameManager
     private Fsm<States, FsmStateProgress>.RoutineResult LevelPlayingFixedRoutine(float deltaTime, ref FsmStateProgress progress)
     {
         var context = LevelContext!;
+        context.LevelController.KorFixedUpdate(deltaTime);
         InvadersAlive = AnyAlive(context, KorFactions.Invaders, fundamentalOnly: false);
         PlayerAlive = AnyAlive(context, KorFactions.Player, fundamentalOnly: true);
-        if (PlayerAlive)
+        if ((!context.LevelController.Finished || InvadersAlive) && PlayerAlive)
             return Fsm!.ResultContinue;
         progress.Time += deltaTime;
         return progress.Time >= KorGlobalConfig.InGameGui.EndLevelDelay && KorGuiGameLevelHudPanelController.AllItemsGainedAnimationsFinished
@@ -275,6 +280,8 @@ public sealed partial class KorGameManager
             KorPlayerChallengesEventsProcessor.ApplyChallengeProgressesFromGameLevel();
         else
             KorPlayerChallengesEventsProcessor.ClearChallengeProgressesFromGameLevel();
+        context.LevelController.CloseLevel();
+        context.PuzzleController.Clear();
         context.Battlefield.HideBattlefieldVisual();
         context.DisposeAll();
         KorGraphics.ClearEffectsPools();

@@ -1,3 +1,4 @@
+using Engine.Effects;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scene;
@@ -5,7 +6,11 @@ using Engine.UI;
 using Kor.Common;
 using Kor.Common.Engine.UI;
 using Kor.Configuration.GameLevels;
+using Kor.GameObjects;
 using Kor.GameObjects.Battlefield;
+using Kor.GameObjects.Puzzle.Scene;
+using Graphics;
+using Kor.Graphics;
 using Kor.Gui;
 using Kor.Gui.Common;
 using Kor.Gui.GameEvents;
@@ -64,6 +69,8 @@ public sealed class KorGameScene
         scene.Battlefield = KorBattlefieldSceneBuilder.Build();
         scene.Battlefield.Root.Transform.SetParent(root.Transform, false);
         scene.GameManager.BattlefieldController = scene.Battlefield.Battlefield;
+        scene.GameManager.PuzzleController = KorPuzzleBoardSceneBuilder.Build(scene.Battlefield.Root.Transform, scene.Battlefield, KorBattlefieldSceneBuilder.PuzzleLayer);
+        BuildSky(scene.Battlefield.Root.Transform);
         scene.BuildInterface();
         return scene;
     }
@@ -86,6 +93,19 @@ public sealed class KorGameScene
         Config.IgnoreLayerCollision = (first, second) => Physics.IgnoreLayerCollision(first, second);
         KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
         GameManager = core.AddComponent<KorGameManager>();
+    }
+
+    // The level's sky, behind the planet and everything on the field, scrolling slowly.
+    private static void BuildSky(Transform parent)
+    {
+        var sky = new SceneObject("Sky");
+        sky.Transform.SetParent(parent, false);
+        sky.Transform.LocalPosition = new Vector3(0f, -5f, 0f);
+        var quad = sky.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(40f, 60f);
+        quad.SortingOrder = KorSceneParts.PlanetOrder - 10;
+        quad.Material = new Material { MainTexture = Engine.Resources.LoadTexture(KorBackgroundSkyController.BackgroundTexturesPath + "Sky1"), MainTextureScale = new Vector2(2f, 2.5f) };
+        sky.AddComponent<KorBackgroundSkyController>().SkyRenderer = quad;
     }
 
     private void BuildInterface()

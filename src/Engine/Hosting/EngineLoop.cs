@@ -12,6 +12,11 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop : IDisposable
 {
+    // Cached so that stepping the systems allocates no delegate per frame.
+    private static readonly Action<IEngineSystem> FixedStepOf = static system => system.FixedStep();
+    private static readonly Action<IEngineSystem> UpdateOf = static system => system.Update();
+    private static readonly Action<IEngineSystem> LateUpdateOf = static system => system.LateUpdate();
+
     private readonly IHost host;
     private readonly InputSnapshot snapshot = new();
     private readonly SceneRenderer sceneRenderer = new();
@@ -29,7 +34,7 @@ public sealed class EngineLoop : IDisposable
         ApplyOptions(Options);
         App.ScreenWidth = host.ScreenWidth;
         App.ScreenHeight = host.ScreenHeight;
-        App.SafeArea = new Mathematics.Rect(0, 0, host.ScreenWidth, host.ScreenHeight);
+        App.SafeArea = host.SafeArea;
         Resources.Graphics = host.Graphics;
         World = new World();
         World.Current = World;
@@ -108,11 +113,10 @@ public sealed class EngineLoop : IDisposable
     /// <summary>Runs one frame of the given length, drawing it (and saving it when a path is given).</summary>
     public void RunFrame(float frameTime, string? screenshotPath = null)
     {
-        // Everything a frame starts resumes here, whoever called the loop.
-        SynchronizationContext.SetSynchronizationContext(Context);
         Time.BeginFrame(MathF.Max(0f, frameTime));
         App.ScreenWidth = host.ScreenWidth;
         App.ScreenHeight = host.ScreenHeight;
+        App.SafeArea = host.SafeArea;
         host.PollInput(snapshot);
         Input.Apply(snapshot, host.ScreenHeight);
         CheckPause();
@@ -122,17 +126,11 @@ public sealed class EngineLoop : IDisposable
 
         World.RunPendingStarts();
         World.RunUpdate();
-        foreach (var system in systems)
-        {
-            RunIsolated(system.Update);
-        }
+        RunSystems(UpdateOf);
 
         World.Routines.ResumeAll();
         World.RunLateUpdate();
-        foreach (var system in systems)
-        {
-            RunIsolated(system.LateUpdate);
-        }
+        RunSystems(LateUpdateOf);
 
         Context.Pump();
         World.RunDeferredDestroys();
@@ -165,10 +163,7 @@ public sealed class EngineLoop : IDisposable
             try
             {
                 World.RunFixedUpdate();
-                foreach (var system in systems)
-                {
-                    RunIsolated(system.FixedStep);
-                }
+                RunSystems(FixedStepOf);
             }
             finally
             {
@@ -207,15 +202,20 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
-    private static void RunIsolated(Action step)
+    /// <summary>Steps each system in isolation; a system added meanwhile joins from the next call.</summary>
+    private void RunSystems(Action<IEngineSystem> step)
     {
-        try
+        var count = systems.Count;
+        for (var i = 0; i < count; i++)
         {
-            step();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception);
+            try
+            {
+                step(systems[i]);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
         }
     }
 
@@ -250,6 +250,9 @@ public sealed class EngineLoop : IDisposable
         Prefs.Save();
         Audio.Dispose();
         App.IsPlaying = false;
+        // Launch options emulate a platform for this loop only.
+        App.IsEditor = false;
+        App.Platform = App.HostPlatform();
         if (Current == this)
         {
             Current = null;

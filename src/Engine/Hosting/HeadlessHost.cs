@@ -20,6 +20,11 @@ public sealed class HeadlessHost : IHost
 
     public bool CloseRequested { get; set; }
 
+    /// <summary>The reported safe area; the whole screen unless a test emulates a notched one.</summary>
+    public Mathematics.Rect? EmulatedSafeArea { get; set; }
+
+    public Mathematics.Rect SafeArea => EmulatedSafeArea ?? new Mathematics.Rect(0, 0, ScreenWidth, ScreenHeight);
+
     public bool Paused { get; set; }
 
     /// <summary>What the next frame's input poll reports; tests change it between frames.</summary>

@@ -12,6 +12,9 @@ public interface IHost : IDisposable
 
     bool CloseRequested { get; }
 
+    /// <summary>The part of the screen not covered by notches or bars, in pixels with the origin at the bottom left.</summary>
+    Mathematics.Rect SafeArea { get; }
+
     /// <summary>Window focus lost or minimised.</summary>
     bool Paused { get; }
 

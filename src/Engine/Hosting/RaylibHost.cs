@@ -35,6 +35,8 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    public Rect SafeArea => new(0, 0, ScreenWidth, ScreenHeight);
+
     public bool Paused
     {
         get
@@ -252,7 +254,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
             points.Add(c);
         }
 
-        points.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x221E, 0x00D7 });
+        points.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x221E, 0x00D7, 0x26A1, 0x25CF, 0x25A0, 0x25BC, 0x25B2, 0x2713, 0x2715 });
         return points.Distinct().ToArray();
     }
 

@@ -1,6 +1,10 @@
+using Newtonsoft.Json;
+
 namespace Engine.Mathematics;
 
 /// <summary>Axis-aligned 3D box given by centre and extents (half sizes).</summary>
+// Only the fields are data: derived properties such as Normalized would recurse in JSON.
+[JsonObject(MemberSerialization.Fields)]
 public struct Bounds : IEquatable<Bounds>
 {
     public Vector3 Center;

@@ -1,6 +1,10 @@
+using Newtonsoft.Json;
+
 namespace Engine.Mathematics;
 
 /// <summary>Linear RGBA colour with components in [0, 1].</summary>
+// Only the fields are data: derived properties such as Normalized would recurse in JSON.
+[JsonObject(MemberSerialization.Fields)]
 public struct Color : IEquatable<Color>
 {
     public float R;

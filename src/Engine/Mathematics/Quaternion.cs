@@ -1,6 +1,10 @@
+using Newtonsoft.Json;
+
 namespace Engine.Mathematics;
 
 /// <summary>Rotation quaternion. A positive angle about the up axis turns forward toward right.</summary>
+// Only the fields are data: derived properties such as Normalized would recurse in JSON.
+[JsonObject(MemberSerialization.Fields)]
 public struct Quaternion : IEquatable<Quaternion>
 {
     public float X;

@@ -1,6 +1,10 @@
+using Newtonsoft.Json;
+
 namespace Engine.Mathematics;
 
 /// <summary>Single-precision 2D vector.</summary>
+// Only the fields are data: derived properties such as Normalized would recurse in JSON.
+[JsonObject(MemberSerialization.Fields)]
 public struct Vector2 : IEquatable<Vector2>
 {
     public float X;

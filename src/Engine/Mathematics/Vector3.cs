@@ -1,6 +1,10 @@
+using Newtonsoft.Json;
+
 namespace Engine.Mathematics;
 
 /// <summary>Single-precision 3D vector in the engine's left-handed frame: x right, y up, z forward.</summary>
+// Only the fields are data: derived properties such as Normalized would recurse in JSON.
+[JsonObject(MemberSerialization.Fields)]
 public struct Vector3 : IEquatable<Vector3>
 {
     public float X;

@@ -103,15 +103,15 @@ internal sealed class BroadPhase
             return;
         }
 
-        if (CellCount(proxy) > MaxCellsPerProxy)
+        var low = CellOf(proxy.Min);
+        var high = CellOf(proxy.Max);
+        if ((long)(high.X - low.X + 1) * (high.Y - low.Y + 1) * (high.Z - low.Z + 1) > MaxCellsPerProxy)
         {
             isLarge[index] = true;
             large.Add(index);
             return;
         }
 
-        var low = CellOf(proxy.Min);
-        var high = CellOf(proxy.Max);
         for (var x = low.X; x <= high.X; x++)
         {
             for (var y = low.Y; y <= high.Y; y++)
@@ -122,13 +122,6 @@ internal sealed class BroadPhase
                 }
             }
         }
-    }
-
-    private long CellCount(in Proxy proxy)
-    {
-        var low = CellOf(proxy.Min);
-        var high = CellOf(proxy.Max);
-        return (long)(high.X - low.X + 1) * (high.Y - low.Y + 1) * (high.Z - low.Z + 1);
     }
 
     private (int X, int Y, int Z) CellOf(Vector3 point) => (Coordinate(point.X), Coordinate(point.Y), Coordinate(point.Z));

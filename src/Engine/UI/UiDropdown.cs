@@ -11,6 +11,7 @@ namespace Engine.UI;
 public sealed class UiDropdown : UiSelectable
 {
     private const int VisibleRows = 6;
+    private const float RowSpacing = 12f;
     private readonly List<string> options = new();
     private int value = -1;
 
@@ -140,7 +141,8 @@ public sealed class UiDropdown : UiSelectable
         var below = canvasRect.WorldToLocal(new Vector2(bounds.XMin, bounds.YMin)) - canvasRect.Rect.Min;
         var width = own.Size.X;
         var rowHeight = MathF.Max(60f, own.Size.Y * 0.9f);
-        var height = Math.Min(VisibleRows, options.Count) * rowHeight + 24f;
+        var rows = Math.Min(VisibleRows, options.Count);
+        var height = rows * rowHeight + (rows - 1) * RowSpacing + 24f;
         var openUp = below.Y - height < 0f;
         var list = RectTransform.Create("Options", blocker);
         list.Place(Vector2.Zero, openUp ? below + new Vector2(0f, own.Size.Y + height) : below, new Vector2(width, height));
@@ -148,6 +150,7 @@ public sealed class UiDropdown : UiSelectable
         UiFactory.AddImage(list, UiTheme.Panel);
 
         var scroll = UiFactory.ScrollView(list, "Scroll", out var content);
+        content.GetComponent<UiVerticalLayout>()!.Spacing = RowSpacing;
         scroll.GetComponent<RectTransform>()!.Stretch(8f, 12f, 8f, 12f);
         for (var i = 0; i < options.Count; i++)
         {

@@ -1,5 +1,4 @@
 using Engine.Mathematics;
-using Engine.Scene;
 
 namespace Engine.UI;
 
@@ -41,7 +40,4 @@ public static class UiPointer
     public static bool IsDragging => UiSystem.Current?.Router.IsDragging ?? false;
 
     internal static void Focus(UiInputField? field) => UiSystem.Current?.Router.Focus(field);
-
-    /// <summary>True when the object is live and shown: active in the hierarchy and not destroyed.</summary>
-    internal static bool IsShown(SceneObject? sceneObject) => sceneObject is { IsDestroyed: false, ActiveInHierarchy: true };
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scene;
 using Engine.UI;
@@ -9,11 +10,16 @@ namespace Kor.Gui;
 /// <summary>
 /// The scene root of the interface: shows the notch spacers on tall screens, answers whether the pointer is over the
 /// interface, and keeps the register of the elements that react to the pointer hovering over them.
+/// It starts before the default order, ahead of the game manager that reads it in its own start.
 /// </summary>
+[ExecutionOrder(-100)]
 public class KorGui : Component
 {
     private const float TallScreenRatio = 1.7777778f;
     private static readonly List<KorGuiMouseOverBehaviour> UpdateBuffer = new();
+
+    // Frame numbers restart with each loop (a test's), so the cached answer also remembers whose frame it was.
+    private static EngineLoop? countedLoop;
 
     public SceneObject[] ScreenNotchPaddings = Array.Empty<SceneObject>();
 
@@ -63,12 +69,13 @@ public class KorGui : Component
     /// <summary>Whether the pointer is over a registered hover element; the elements update at most once per frame.</summary>
     public static bool IsPointerOverMouseOverGui()
     {
-        if (CurrentFrameCount == Time.FrameCount)
+        if (CurrentFrameCount == Time.FrameCount && countedLoop == EngineLoop.Current)
         {
             return CurrentIsPointerOverMouseOverGui;
         }
 
         CurrentFrameCount = Time.FrameCount;
+        countedLoop = EngineLoop.Current;
         UpdateBuffer.Clear();
         UpdateBuffer.AddRange(ActiveMouseOverBehaviours);
         foreach (var element in UpdateBuffer)

@@ -113,6 +113,8 @@ internal sealed class RecordingHost(RecordingAudio device) : IHost
 
     public bool CloseRequested => false;
 
+    public Engine.Mathematics.Rect SafeArea => inner.SafeArea;
+
     public bool Paused => false;
 
     IGraphicsBackend IHost.Graphics => ((IHost)inner).Graphics;

@@ -3,7 +3,11 @@ using Engine.Scene;
 
 namespace Kor.Gui.Common;
 
-/// <summary>Covers the screen during start-up and level changes; a hide waits until the panel has shown for <see cref="MinShowTime"/>.</summary>
+/// <summary>
+/// Covers the screen during start-up and level changes; a hide waits until the panel has shown for <see cref="MinShowTime"/>.
+/// It starts before the default order, so the game manager's start finds it.
+/// </summary>
+[ExecutionOrder(-100)]
 public class KorGuiLoadingPanel : Component
 {
     public SceneObject? Panel;

@@ -3,7 +3,7 @@ using Engine.Hosting;
 using Kor;
 using Kor.Configuration;
 using Kor.GameObjects.PlanetaryBuildings;
-using Kor.GameObjects.Puzzle;
+using Kor.GameObjects.Spaceships;
 using Newtonsoft.Json;
 
 namespace Game.Tests.Flow.Support;
@@ -27,7 +27,6 @@ internal sealed class FlowGame : IDisposable
         // A previous game's machine must not answer for this one before it starts.
         KorGameManager.Fsm = null;
         Scene = KorGameScene.Build();
-        Scene.GameManager.PuzzleController = new Engine.Scene.SceneObject("Puzzle").AddComponent<TestPuzzle>();
         configure?.Invoke(Scene);
         Scene.Activate();
     }
@@ -83,12 +82,22 @@ internal sealed class FlowGame : IDisposable
 
     public void Dispose()
     {
+        // Other tests' scenes read the application's statics and the factories' events: none of this game's may outlive it.
+        if (KorGameManager.LevelContext is { Finished: false } running)
+        {
+            running.PuzzleController.Clear();
+            running.DisposeAll();
+        }
+        KorSpaceshipsFactory.DisposePreloadedSpaceships();
+        KorGameManager.Fsm = null;
+        KorGameManager.InstanceRef = null;
+        KorGameManager.LevelContext = null;
+        KorGameManager.PrevLevelContext = null;
+        KorGameManager.MouseMovePlayerShip = null;
+        KorGameManager.PlayerShipMouseMoving = false;
+        Loop.World.Clear();
         Loop.Dispose();
         if (ownsDataDirectory)
             Directory.Delete(DataDirectory, true);
-    }
-
-    private sealed class TestPuzzle : KorMatchPuzzleControllerBase
-    {
     }
 }

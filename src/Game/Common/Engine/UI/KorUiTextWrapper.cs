@@ -65,16 +65,7 @@ public class KorUiTextWrapper : KorUiBehaviour
 
         public string Text
         {
-            get
-            {
-                if (!EnsureTextsInitialized())
-                {
-                    return string.Empty;
-                }
-
-                return TextUiSet ? TextUi!.Text : RichTextSet ? RichText!.Text : TextMeshSet ? TextMesh!.Text : throw NoChoice();
-            }
-
+            get => EnsureTextsInitialized() ? Interface()?.Text ?? Mesh().Text : string.Empty;
             set
             {
                 if (!EnsureTextsInitialized())
@@ -82,37 +73,20 @@ public class KorUiTextWrapper : KorUiBehaviour
                     return;
                 }
 
-                if (TextUiSet)
+                if (Interface() is { } text)
                 {
-                    TextUi!.Text = value;
-                }
-                else if (RichTextSet)
-                {
-                    RichText!.Text = value;
-                }
-                else if (TextMeshSet)
-                {
-                    TextMesh!.Text = value;
+                    text.Text = value;
                 }
                 else
                 {
-                    throw NoChoice();
+                    Mesh().Text = value;
                 }
             }
         }
 
         public Color Color
         {
-            get
-            {
-                if (!EnsureTextsInitialized())
-                {
-                    return Color.Clear;
-                }
-
-                return TextUiSet ? TextUi!.Color : RichTextSet ? RichText!.Color : TextMeshSet ? TextMesh!.Color : throw NoChoice();
-            }
-
+            get => EnsureTextsInitialized() ? Interface()?.Color ?? Mesh().Color : Color.Clear;
             set
             {
                 if (!EnsureTextsInitialized())
@@ -120,21 +94,13 @@ public class KorUiTextWrapper : KorUiBehaviour
                     return;
                 }
 
-                if (TextUiSet)
+                if (Interface() is { } text)
                 {
-                    TextUi!.Color = value;
-                }
-                else if (RichTextSet)
-                {
-                    RichText!.Color = value;
-                }
-                else if (TextMeshSet)
-                {
-                    TextMesh!.Color = value;
+                    text.Color = value;
                 }
                 else
                 {
-                    throw NoChoice();
+                    Mesh().Color = value;
                 }
             }
         }
@@ -178,7 +144,9 @@ public class KorUiTextWrapper : KorUiBehaviour
             return false;
         }
 
+        private UiTextGraphic? Interface() => TextUiSet ? TextUi : RichTextSet ? RichText : null;
+
         // A record marked chosen with no choice is a broken scene set-up.
-        private static InvalidOperationException NoChoice() => new();
+        private TextRenderer Mesh() => TextMeshSet ? TextMesh! : throw new InvalidOperationException();
     }
 }

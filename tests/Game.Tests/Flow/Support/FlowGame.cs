@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Engine.Mathematics;
 using Kor;
 using Kor.Configuration;
 using Kor.GameObjects.PlanetaryBuildings;
@@ -62,6 +63,21 @@ internal sealed class FlowGame : IDisposable
             KorPlanetaryBuildingsFactory.DisposePlanetaryBuilding(building);
     }
 
+    /// <summary>Presses on one point of the battlefield, drags to another over a few frames and lets go there.</summary>
+    public void Drag(Vector3 from, Vector3 to)
+    {
+        PointAt(from);
+        Host.Input.HeldKeys.Add(KeyCode.Mouse0);
+        Step();
+        for (var i = 1; i <= 3; i++)
+        {
+            PointAt(Vector3.Lerp(from, to, i / 3f));
+            Step();
+        }
+        Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
+        Step();
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -78,6 +94,12 @@ internal sealed class FlowGame : IDisposable
             Step();
         }
         Assert.Fail($"Not reached within {maxFrames} frames: {what ?? "condition"} (state {KorGameManager.Fsm?.CurrentState}).");
+    }
+
+    private void PointAt(Vector3 world)
+    {
+        var screen = Scene.Battlefield.Camera.WorldToScreenPoint(world);
+        Host.Input.PointerTopLeft = new Vector2(screen.X, Host.ScreenHeight - screen.Y);
     }
 
     public void Dispose()

@@ -14,6 +14,7 @@ using Kor.GameObjects.PlanetaryBuildings;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.GameObjects.Puzzle;
 using Kor.GameObjects.Spaceships;
+using Graphics;
 using Kor.Graphics;
 using Kor.Gui.GameLevels.Hud;
 using Kor.Gui.GameLevels.Pause;
@@ -123,7 +124,9 @@ public sealed partial class KorGameManager
         var context = new LevelContextModel(battlefield, waves, puzzle);
         LevelContext = context;
         battlefield.ShowBattlefieldVisual(context.LocationConfig);
+        KorBackgroundSkyController.ApplyLevelBackground(context.LevelConfig);
         KorPlanetaryBuildingsFactory.CreateAllPlayerPlanetaryBuildingForLevel(context, PlayerBuildings());
+        puzzle.InitializePuzzle();
         if (!forced)
         {
             inventory.ChangeItemsQuantity(KorPlayerItemTypes.CurrencyEnergy, -cost, long.MaxValue);
@@ -162,9 +165,10 @@ public sealed partial class KorGameManager
     private Fsm<States, FsmStateProgress>.RoutineResult LevelPlayingFixedRoutine(float deltaTime, ref FsmStateProgress progress)
     {
         var context = LevelContext!;
+        context.LevelController.KorFixedUpdate(deltaTime);
         InvadersAlive = AnyAlive(context, KorFactions.Invaders, fundamentalOnly: false);
         PlayerAlive = AnyAlive(context, KorFactions.Player, fundamentalOnly: true);
-        if (PlayerAlive)
+        if ((!context.LevelController.Finished || InvadersAlive) && PlayerAlive)
             return Fsm!.ResultContinue;
         progress.Time += deltaTime;
         return progress.Time >= KorGlobalConfig.InGameGui.EndLevelDelay && KorGuiGameLevelHudPanelController.AllItemsGainedAnimationsFinished
@@ -276,6 +280,8 @@ public sealed partial class KorGameManager
             KorPlayerChallengesEventsProcessor.ApplyChallengeProgressesFromGameLevel();
         else
             KorPlayerChallengesEventsProcessor.ClearChallengeProgressesFromGameLevel();
+        context.LevelController.CloseLevel();
+        context.PuzzleController.Clear();
         context.Battlefield.HideBattlefieldVisual();
         context.DisposeAll();
         KorGraphics.ClearEffectsPools();

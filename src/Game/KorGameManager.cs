@@ -44,7 +44,7 @@ public sealed partial class KorGameManager : Component
 
     private bool _IsExceptionHandlingSetup;
 
-    public static KorGameManager? InstanceRef { get; private set; }
+    public static KorGameManager? InstanceRef { get; internal set; }
 
     public static Fsm<States, FsmStateProgress>? Fsm { get; internal set; }
 

@@ -1,3 +1,8 @@
+using Audio;
+using Audio.Controllers;
+using Common.Engine.Pools.Behaviours;
+using Engine.Audio;
+using Engine.Effects;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scene;
@@ -5,7 +10,11 @@ using Engine.UI;
 using Kor.Common;
 using Kor.Common.Engine.UI;
 using Kor.Configuration.GameLevels;
+using Kor.GameObjects;
 using Kor.GameObjects.Battlefield;
+using Kor.GameObjects.Puzzle.Scene;
+using Graphics;
+using Kor.Graphics;
 using Kor.Gui;
 using Kor.Gui.Common;
 using Kor.Gui.GameEvents;
@@ -64,6 +73,9 @@ public sealed class KorGameScene
         scene.Battlefield = KorBattlefieldSceneBuilder.Build();
         scene.Battlefield.Root.Transform.SetParent(root.Transform, false);
         scene.GameManager.BattlefieldController = scene.Battlefield.Battlefield;
+        scene.GameManager.PuzzleController = KorPuzzleBoardSceneBuilder.Build(scene.Battlefield.Root.Transform, scene.Battlefield, KorBattlefieldSceneBuilder.PuzzleLayer);
+        BuildSky(scene.Battlefield.Root.Transform);
+        BuildAudio(root.Transform);
         scene.BuildInterface();
         return scene;
     }
@@ -86,6 +98,58 @@ public sealed class KorGameScene
         Config.IgnoreLayerCollision = (first, second) => Physics.IgnoreLayerCollision(first, second);
         KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
         GameManager = core.AddComponent<KorGameManager>();
+    }
+
+    // The game's sound effects: the pilots' meows copied for each play, the merge and loot sounds pooled.
+    private static void BuildAudio(Transform parent)
+    {
+        var audioObject = new SceneObject("Audio");
+        audioObject.Transform.SetParent(parent, false);
+        var audio = audioObject.AddComponent<KorAudio>();
+        var sources = new SceneObject("AudioSources");
+        sources.Transform.SetParent(audioObject.Transform, false);
+        audio.AudioSourcesContainer = sources.Transform;
+        audio.ActivatedPilotMeow = OneShotSound(audioObject.Transform, "ActivatedPilotMeow", "Sounds/PilotLaunch");
+        audio.DestroyedPilotMeow = OneShotSound(audioObject.Transform, "DestroyedPilotMeow", "Sounds/PilotDestroyed");
+        audio.MergeSound = PooledSound(audioObject.Transform, "Merge", "Sounds/Merge");
+        audio.LootPickedUpSound = PooledSound(audioObject.Transform, "LootPickedUp", "Sounds/LootPickup");
+    }
+
+    private static KorAudioSourceController OneShotSound(Transform parent, string name, string clip)
+    {
+        var sound = new SceneObject(name);
+        sound.Transform.SetParent(parent, false);
+        sound.AddComponent<AudioSource>().Clip = AudioClips.LoadSound(clip);
+        var controller = sound.AddComponent<KorAudioSourceController>();
+        controller.DestroyWhenFinished = true;
+        return controller;
+    }
+
+    // Sounds as it becomes active and goes back to its pool once the clip has played.
+    private static KorPoolableObject PooledSound(Transform parent, string name, string clip)
+    {
+        var sound = new SceneObject(name);
+        sound.Transform.SetParent(parent, false);
+        var source = sound.AddComponent<AudioSource>();
+        source.Clip = AudioClips.LoadSound(clip);
+        source.PlayOnEnable = true;
+        var pooled = sound.AddComponent<KorPoolableObject>();
+        pooled.ReturnToPoolTimeoutSet = true;
+        pooled.ReturnToPoolTimeout = source.Clip?.Length ?? 0f;
+        return pooled;
+    }
+
+    // The level's sky, behind the planet and everything on the field, scrolling slowly.
+    private static void BuildSky(Transform parent)
+    {
+        var sky = new SceneObject("Sky");
+        sky.Transform.SetParent(parent, false);
+        sky.Transform.LocalPosition = new Vector3(0f, -5f, 0f);
+        var quad = sky.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(40f, 60f);
+        quad.SortingOrder = KorSceneParts.PlanetOrder - 10;
+        quad.Material = new Material { MainTexture = Engine.Resources.LoadTexture(KorBackgroundSkyController.BackgroundTexturesPath + "Sky1"), MainTextureScale = new Vector2(2f, 2.5f) };
+        sky.AddComponent<KorBackgroundSkyController>().SkyRenderer = quad;
     }
 
     private void BuildInterface()

@@ -42,6 +42,30 @@ public sealed class KorMatchPuzzleControllerStartupTests : IDisposable
     }
 
     [Fact]
+    public void TheTableWaitsForTheWavesToBeReady()
+    {
+        scene.Config._AppConfig.PreloadEnemySpaceships = true;
+        KorGameManager.InstanceRef = new Engine.Scene.SceneObject("GameManager").AddComponent<KorGameManager>();
+        // The game manager's own start builds its application machine: let it run before the level's machine is set.
+        scene.Step();
+        scene.Level.WavesInfo.Add(new Kor.Configuration.GameLevels.KorGameLevelWaveConfiguration
+        {
+            Enemies = Enumerable.Range(0, 20).Select(_ => new Kor.Configuration.GameLevels.KorGameLevelWaveConfiguration.SpaceshipDescription
+            {
+                SpaceshipId = new Kor.Configuration.Spaceships.KorSpaceshipId(Kor.Configuration.Spaceships.KorSpaceshipTypes.P1Enemy1Ship, 1),
+            }).ToList(),
+        });
+        scene.StartLevel();
+
+        scene.StepSeconds(0.5f);
+        Assert.False(scene.Board.PuzzlePanelInitialized);
+        scene.StepUntil(() => scene.Waves.Initialized, 3f, "preloading done");
+        scene.Step();
+
+        Assert.True(scene.Board.PuzzlePanelInitialized);
+    }
+
+    [Fact]
     public void NothingRunsOutsidePlayOrOnAnotherLevelsBoard()
     {
         scene.StartLevel();

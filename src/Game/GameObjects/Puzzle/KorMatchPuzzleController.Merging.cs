@@ -208,15 +208,10 @@ public sealed partial class KorMatchPuzzleController
         ship.MergingInitialized = false;
         other.MergingInitialized = false;
         equip();
-        KorAudio.CreateMergeSound();
-        if (other.Type == KorBattlefieldObjectTypes.Pilot)
-        {
-            KorAudio.CreateActivatedPilotMeowSound();
-        }
-
         DestroyPuzzleObject(other);
         if (other.Type == KorBattlefieldObjectTypes.Pilot)
         {
+            PlayMergeSounds(pilotLaunched: true);
             return;
         }
 
@@ -236,6 +231,17 @@ public sealed partial class KorMatchPuzzleController
         }
 
         ship.AnimateMurged();
+        PlayMergeSounds(pilotLaunched: false);
+    }
+
+    // Sounds come last, once the books of the merge are closed.
+    private static void PlayMergeSounds(bool pilotLaunched)
+    {
+        KorAudio.CreateMergeSound();
+        if (pilotLaunched)
+        {
+            KorAudio.CreateActivatedPilotMeowSound();
+        }
     }
 
     private Transform TakeLaunchPosition()

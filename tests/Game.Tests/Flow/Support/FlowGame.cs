@@ -1,9 +1,10 @@
 using Engine;
 using Engine.Hosting;
+using Engine.Mathematics;
 using Kor;
 using Kor.Configuration;
 using Kor.GameObjects.PlanetaryBuildings;
-using Kor.GameObjects.Puzzle;
+using Kor.GameObjects.Spaceships;
 using Newtonsoft.Json;
 
 namespace Game.Tests.Flow.Support;
@@ -27,7 +28,6 @@ internal sealed class FlowGame : IDisposable
         // A previous game's machine must not answer for this one before it starts.
         KorGameManager.Fsm = null;
         Scene = KorGameScene.Build();
-        Scene.GameManager.PuzzleController = new Engine.Scene.SceneObject("Puzzle").AddComponent<TestPuzzle>();
         configure?.Invoke(Scene);
         Scene.Activate();
     }
@@ -63,6 +63,21 @@ internal sealed class FlowGame : IDisposable
             KorPlanetaryBuildingsFactory.DisposePlanetaryBuilding(building);
     }
 
+    /// <summary>Presses on one point of the battlefield, drags to another over a few frames and lets go there.</summary>
+    public void Drag(Vector3 from, Vector3 to)
+    {
+        PointAt(from);
+        Host.Input.HeldKeys.Add(KeyCode.Mouse0);
+        Step();
+        for (var i = 1; i <= 3; i++)
+        {
+            PointAt(Vector3.Lerp(from, to, i / 3f));
+            Step();
+        }
+        Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
+        Step();
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -81,21 +96,30 @@ internal sealed class FlowGame : IDisposable
         Assert.Fail($"Not reached within {maxFrames} frames: {what ?? "condition"} (state {KorGameManager.Fsm?.CurrentState}).");
     }
 
+    private void PointAt(Vector3 world)
+    {
+        var screen = Scene.Battlefield.Camera.WorldToScreenPoint(world);
+        Host.Input.PointerTopLeft = new Vector2(screen.X, Host.ScreenHeight - screen.Y);
+    }
+
     public void Dispose()
     {
+        // Other tests' scenes read the application's statics and the factories' events: none of this game's may outlive it.
+        if (KorGameManager.LevelContext is { Finished: false } running)
+        {
+            running.PuzzleController.Clear();
+            running.DisposeAll();
+        }
+        KorSpaceshipsFactory.DisposePreloadedSpaceships();
+        KorGameManager.Fsm = null;
+        KorGameManager.InstanceRef = null;
+        KorGameManager.LevelContext = null;
+        KorGameManager.PrevLevelContext = null;
+        KorGameManager.MouseMovePlayerShip = null;
+        KorGameManager.PlayerShipMouseMoving = false;
+        Loop.World.Clear();
         Loop.Dispose();
         if (ownsDataDirectory)
             Directory.Delete(DataDirectory, true);
-    }
-
-    private sealed class TestPuzzle : KorMatchPuzzleControllerBase
-    {
-        public override void InitializePuzzle()
-        {
-        }
-
-        public override void Clear()
-        {
-        }
     }
 }

@@ -17,7 +17,7 @@ public static class KorGuiGameLevelSelectMenuLayout
 {
     public const float SectionHeight = 1500f;
 
-    private const float PathDots = 64;
+    private const float PathDots = 48;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
@@ -90,16 +90,16 @@ public static class KorGuiGameLevelSelectMenuLayout
     // The slots wind up the section: the group lies on its side, so its length runs up the screen.
     private static KorGuiGameLevelsListView Path(RectTransform section, int slots, bool leftSide)
     {
-        var size = new Vector2(SectionHeight - 160f, 560f);
-        var offset = new Vector2(leftSide ? -170f : 170f, 0f);
-        var curve = new AnimationCurveEx(t => 0.5f + 0.42f * MathF.Sin(t * MathF.PI * 3f));
+        var size = new Vector2(SectionHeight - 180f, 640f);
+        var offset = new Vector2(leftSide ? -150f : 150f, 0f);
+        var curve = new AnimationCurveEx(t => 0.5f + 0.45f * MathF.Sin(t * MathF.PI * 2.5f));
         var dots = KorGuiParts.Rect(section, "Path", Center, offset, size);
         dots.Transform.LocalRotation = Quaternion.Euler(0f, 0f, 90f);
         curve.Recalculate(null, size.X, size.Y);
         for (var k = 0; k <= PathDots; k++)
         {
             var point = curve.LerpByLength(k / PathDots);
-            KorGuiParts.Picture(dots, "Dot", "UI/LevelMap/PathDot", Vector2.Zero, point - new Vector2(13f, 13f), new Vector2(26f, 26f)).Color = new Color(1f, 1f, 1f, 0.6f);
+            KorGuiParts.Picture(dots, "Dot", "UI/LevelMap/PathDot", Vector2.Zero, point - new Vector2(18f, 18f), new Vector2(36f, 36f));
         }
         var group = KorGuiParts.Rect(section, "Level Slots", Center, offset, size);
         group.Transform.LocalRotation = Quaternion.Euler(0f, 0f, 90f);
@@ -108,7 +108,7 @@ public static class KorGuiGameLevelSelectMenuLayout
         for (var i = 0; i < slots; i++)
         {
             var slot = KorGuiParts.Rect(group, "Slot " + (i + 1), Center, Vector2.Zero, new Vector2(10f, 10f));
-            KorGuiParts.Picture(slot, "Placeholder", "UI/LevelMap/LevelSelected", Center, Vector2.Zero, new Vector2(160f, 160f));
+            KorGuiParts.Picture(slot, "Placeholder", "UI/LevelMap/LevelSelected", Center, Vector2.Zero, new Vector2(150f, 150f));
         }
         list.LayoutSlots();
         return list;
@@ -116,21 +116,21 @@ public static class KorGuiGameLevelSelectMenuLayout
 
     private static KorGuiSelectedLevelPanelController LevelPanelTemplate(RectTransform parent, KorGameLevelTypes type)
     {
-        var rect = KorGuiParts.Rect(parent, type + " Level Panel", Center, Vector2.Zero, new Vector2(180f, 180f));
+        var rect = KorGuiParts.Rect(parent, type + " Level Panel", Center, Vector2.Zero, new Vector2(150f, 150f));
         var panel = rect.SceneObject.AddComponent<KorGuiSelectedLevelPanelController>();
         panel.LevelPrefabType = type;
-        panel.LevelSelectedIndicator = KorGuiParts.Picture(rect, "Selected", "UI/LevelMap/LevelSelected", Center, Vector2.Zero, new Vector2(220f, 220f)).SceneObject;
-        panel.LevelAvailableIndicator = KorGuiParts.Picture(rect, "Open", $"UI/LevelMap/Level_{type}_Open", Center, Vector2.Zero, new Vector2(170f, 170f)).SceneObject;
-        panel.LevelUnavailableIndicator = KorGuiParts.Picture(rect, "Locked", $"UI/LevelMap/Level_{type}_Locked", Center, Vector2.Zero, new Vector2(170f, 170f)).SceneObject;
-        panel.LevelIndexText = KorGuiParts.Text(rect, "Index", string.Empty, 56f, Center, new Vector2(0f, 4f), new Vector2(160f, 90f));
-        var stars = KorGuiParts.Rect(rect, "Stars", new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(200f, 56f));
+        panel.LevelSelectedIndicator = KorGuiParts.Picture(rect, "Selected", "UI/LevelMap/LevelSelected", Center, Vector2.Zero, new Vector2(190f, 190f)).SceneObject;
+        panel.LevelAvailableIndicator = KorGuiParts.Picture(rect, "Open", $"UI/LevelMap/Level_{type}_Open", Center, Vector2.Zero, new Vector2(150f, 150f)).SceneObject;
+        panel.LevelUnavailableIndicator = KorGuiParts.Picture(rect, "Locked", $"UI/LevelMap/Level_{type}_Locked", Center, Vector2.Zero, new Vector2(150f, 150f)).SceneObject;
+        panel.LevelIndexText = KorGuiParts.Text(rect, "Index", string.Empty, 52f, Center, new Vector2(0f, 8f), new Vector2(140f, 80f));
+        var stars = KorGuiParts.Rect(rect, "Stars", new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(150f, 44f));
         var layout = stars.SceneObject.AddComponent<UiHorizontalLayout>();
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.ControlChildWidth = false;
         layout.ControlChildHeight = false;
         panel.DifficultyStarsContainer = stars.SceneObject;
-        panel.DifficultyStarActivePrefab = KorGuiParts.Picture(stars, "Star Active", "UI/Icons/StarFilled", Center, Vector2.Zero, new Vector2(54f, 54f)).SceneObject;
-        panel.DifficultyStarInactivePrefab = KorGuiParts.Picture(stars, "Star Inactive", "UI/Icons/StarEmpty", Center, Vector2.Zero, new Vector2(54f, 54f)).SceneObject;
+        panel.DifficultyStarActivePrefab = KorGuiParts.Picture(stars, "Star Active", "UI/Icons/StarFilled", Center, Vector2.Zero, new Vector2(44f, 44f)).SceneObject;
+        panel.DifficultyStarInactivePrefab = KorGuiParts.Picture(stars, "Star Inactive", "UI/Icons/StarEmpty", Center, Vector2.Zero, new Vector2(44f, 44f)).SceneObject;
         var hit = rect.SceneObject.AddComponent<UiImage>();
         hit.Color = Color.Clear;
         var button = rect.SceneObject.AddComponent<UiButton>();

@@ -148,4 +148,22 @@ public sealed class KorMatchPuzzleGridUtilsTests
 
     [Fact]
     public void TheGameUsesTheHexagonalGrid() => Assert.Equal(GridTypes.Hexagonal, CurrentGridType);
+
+    [Theory]
+    [InlineData(0, -0.5f, 1f)]
+    [InlineData(1, 0.5f, 1f)]
+    [InlineData(2, -1f, 0f)]
+    [InlineData(3, 1f, 0f)]
+    public void FourCellsLieAroundTheTableCentreInWidthsAndHeights(int index, float widths, float heights)
+    {
+        const float w = 1.2f;
+        const float h = 0.9f;
+        CalculateCellPosition(index, 4, out var columns, out var rows, out var x, out var z);
+
+        var position = GetCellWorldPosition(new Engine.Mathematics.Vector3(0f, 0.5f, 0f), w, h, columns, rows, x, z);
+
+        Assert.Equal(widths * w, position.X, 5);
+        Assert.Equal(heights * h, position.Z, 5);
+        Assert.Equal(0.5f, position.Y);
+    }
 }

@@ -116,10 +116,8 @@ public sealed partial class KorMatchPuzzleController
             KorMatchPuzzleGridUtils.CalculateCellPosition(cellIndex, total, out columns, out rows, out column, out row);
         }
 
-        return new Vector3(
-            TableCenterX + (column - (columns - 1) / 2f) * PuzzleCellWidth,
-            TableY,
-            TableCenterZ + ((rows - 1) / 2f - row) * PuzzleCellHeight);
+        return KorMatchPuzzleGridUtils.GetCellWorldPosition(
+            new Vector3(TableCenterX, TableY, TableCenterZ), PuzzleCellWidth, PuzzleCellHeight, columns, rows, column, row);
     }
 
     public bool CanSpawnNewRandomPuzzleObject()

@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using Kor.Common.Diagnostics;
 
 namespace Kor.GameObjects.Puzzle.PuzzleGrid;
@@ -58,6 +59,14 @@ public static partial class KorMatchPuzzleGridUtils
     public static void CalculatePilotCellPositionHexagonalGrid(
         int currentCellIndex, int cellsTotal, out int columnsCount, out int rowsCount, out float currentCellIndexX, out float currentCellIndexZ) =>
         CalculateHexagonal(HexagonalPilotsCellPositions, 6, currentCellIndex, cellsTotal, out columnsCount, out rowsCount, out currentCellIndexX, out currentCellIndexZ);
+
+    /// <summary>Where a cell of fractional column and row lies on a table centred at <paramref name="centre"/>; row 0 is the far row.</summary>
+    public static Vector3 GetCellWorldPosition(
+        Vector3 centre, float cellWidth, float cellHeight, int columnsCount, int rowsCount, float currentCellIndexX, float currentCellIndexZ) =>
+        new(
+            centre.X + (currentCellIndexX - (columnsCount - 1) / 2f) * cellWidth,
+            centre.Y,
+            centre.Z + ((rowsCount - 1) / 2f - currentCellIndexZ) * cellHeight);
 
     public static void GetHexagonalGridPositionById(int id, out float currentCellIndexX, out float currentCellIndexZ)
     {

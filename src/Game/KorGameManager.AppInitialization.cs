@@ -111,7 +111,6 @@ public sealed partial class KorGameManager
             testMode,
             KorConsoleLogController.Logger,
             InterstitialAdStubPanel ?? throw new KorInvalidOperationException("The game manager has no interstitial stub panel."),
-            RewardedAdStubPanel ?? throw new KorInvalidOperationException("The game manager has no rewarded stub panel."),
-            IronSourceAdPanel ?? throw new KorInvalidOperationException("The game manager has no stand-in advertisement panel.")));
+            RewardedAdStubPanel ?? throw new KorInvalidOperationException("The game manager has no rewarded stub panel.")));
     }
 }

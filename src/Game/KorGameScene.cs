@@ -22,7 +22,6 @@ using Kor.Gui.GameLevels.View;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
 using Kor.Player;
-using Kor.Services.IronSource;
 
 namespace Kor;
 
@@ -174,12 +173,6 @@ public sealed class KorGameScene
     {
         GameManager.InterstitialAdStubPanel = AdvertisementPanel(canvas, "Interstitial Ad Stub", "UI/Loading/Logo");
         GameManager.RewardedAdStubPanel = AdvertisementPanel(canvas, "Rewarded Ad Stub", "UI/Icons/Ad");
-        var interstitial = AdvertisementPanel(canvas, "Interstitial Ad", "UI/Loading/Logo");
-        var rewarded = AdvertisementPanel(canvas, "Rewarded Video Ad", "UI/Icons/Ad");
-        var standIn = new SceneObjectIronSourceAdPanel(interstitial, rewarded);
-        interstitial.GetComponent<UiModalOverlay>()!.OnClick.AddListener(standIn.Click);
-        rewarded.GetComponent<UiModalOverlay>()!.OnClick.AddListener(standIn.Click);
-        GameManager.IronSourceAdPanel = standIn;
     }
 
     // A full-screen advertisement look over everything, hidden until a provider shows it.

@@ -67,23 +67,15 @@ public static class KorGameplayEventNotificationSystem
         Raise(gameplayEvent, spaceshipId, progressLevel, WithExtra(extraParameter));
 
     /// <summary>The ship's parameters are added to the given list itself.</summary>
-    public static void Raise(KorGameplayEvents gameplayEvent, KorSpaceshipId spaceshipId, int? progressLevel, KorGameplayEventParametersCollectionList parameters)
-    {
-        parameters.Add(KorGameplayEventParameterNames.SpaceshipType, spaceshipId.Type);
-        AddLevels(parameters, spaceshipId.MergeLevel, progressLevel);
-        Raise(gameplayEvent, parameters);
-    }
+    public static void Raise(KorGameplayEvents gameplayEvent, KorSpaceshipId spaceshipId, int? progressLevel, KorGameplayEventParametersCollectionList parameters) =>
+        RaiseObject(gameplayEvent, KorGameplayEventParameterNames.SpaceshipType, spaceshipId.Type, spaceshipId.MergeLevel, progressLevel, parameters);
 
     public static void Raise(KorGameplayEvents gameplayEvent, KorTacticalEffectId tacticalEffectId, int? progressLevel = null, KorGameplayEventParameter? extraParameter = null) =>
         Raise(gameplayEvent, tacticalEffectId, progressLevel, WithExtra(extraParameter));
 
     /// <summary>The effect's parameters are added to the given list itself.</summary>
-    public static void Raise(KorGameplayEvents gameplayEvent, KorTacticalEffectId tacticalEffectId, int? progressLevel, KorGameplayEventParametersCollectionList parameters)
-    {
-        parameters.Add(KorGameplayEventParameterNames.TacticalEffectType, tacticalEffectId.Type);
-        AddLevels(parameters, tacticalEffectId.MergeLevel, progressLevel);
-        Raise(gameplayEvent, parameters);
-    }
+    public static void Raise(KorGameplayEvents gameplayEvent, KorTacticalEffectId tacticalEffectId, int? progressLevel, KorGameplayEventParametersCollectionList parameters) =>
+        RaiseObject(gameplayEvent, KorGameplayEventParameterNames.TacticalEffectType, tacticalEffectId.Type, tacticalEffectId.MergeLevel, progressLevel, parameters);
 
     public static void Raise(KorGameplayEvents gameplayEvent, KorPlayerItemTypes itemType, ulong count) =>
         Raise(gameplayEvent, new KorGameplayEventParametersCollectionArray(
@@ -98,6 +90,9 @@ public static class KorGameplayEventNotificationSystem
         foreach (var (itemType, quantity) in items)
             Raise(gameplayEvent, itemType, quantity < 0 ? (ulong)-(quantity + 1) + 1 : (ulong)quantity);
     }
+
+    public static void Raise(KorGameplayEvents gameplayEvent, KorGameLocationConfiguration location, KorGameLevelConfiguration level) =>
+        Raise(gameplayEvent, location.Identifier, level.Identifier);
 
     public static void Raise(KorGameplayEvents gameplayEvent, KorGameLocationId locationId, KorGameLevelId levelId) =>
         Raise(gameplayEvent, new KorGameplayEventParametersCollectionArray(
@@ -118,11 +113,14 @@ public static class KorGameplayEventNotificationSystem
         return parameters;
     }
 
-    private static void AddLevels(KorGameplayEventParametersCollectionList parameters, int mergeLevel, int? progressLevel)
+    // The object's kind parameter, its merge level and, when given, its progress level, after the extras.
+    private static void RaiseObject(KorGameplayEvents gameplayEvent, KorGameplayEventParameterNames typeName, object type, int mergeLevel, int? progressLevel, KorGameplayEventParametersCollectionList parameters)
     {
+        parameters.Add(typeName, type);
         parameters.Add(KorGameplayEventParameterNames.MergeLevel, mergeLevel);
         if (progressLevel is { } level)
             parameters.Add(KorGameplayEventParameterNames.ProgressLevel, level);
+        Raise(gameplayEvent, parameters);
     }
 
     private static void SubscribeTo<THandler>(Dictionary<KorGameplayEvents, List<THandler>> table, KorGameplayEvents gameplayEvent, THandler handler)

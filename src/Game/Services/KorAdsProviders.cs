@@ -24,11 +24,14 @@ public static class KorAdsProviders
         _ => Kinds.Disabled,
     };
 
-    /// <summary>The provider of the running platform (<see cref="App.Platform"/>, which the launch option can emulate).</summary>
-    public static KorAdsProviderBase Create(bool testMode, IKorLogger logger, SceneObject interstitialAdStubPanel, SceneObject rewardedAdStubPanel, IIronSourceAdPanel adPanel) =>
+    /// <summary>
+    /// The provider of the running platform (<see cref="App.Platform"/>, which the launch option can emulate); the
+    /// stub shows the game manager's two panels, the service's stand-in agent its own full-screen advertisement.
+    /// </summary>
+    public static KorAdsProviderBase Create(bool testMode, IKorLogger logger, SceneObject interstitialAdStubPanel, SceneObject rewardedAdStubPanel) =>
         ForPlatform(App.Platform, App.IsEditor) switch
         {
-            Kinds.IronSource => new KorAdsIronSourceProvider(testMode, logger, KorAdsIronSourceSettings.Load(), new IronSourceAgent(adPanel)),
+            Kinds.IronSource => new KorAdsIronSourceProvider(testMode, logger, KorAdsIronSourceSettings.Load(), new IronSourceAgent(new KorSimulatedAdPanel())),
             Kinds.Stub => new KorAdsStubProvider(testMode, logger, interstitialAdStubPanel, rewardedAdStubPanel),
             _ => new KorAdsDisabledProvider(testMode, logger),
         };

@@ -201,6 +201,18 @@ public sealed class KorGameplayEventNotificationSystemTests : IDisposable
     }
 
     [Fact]
+    public void TheLevelFormCarriesTheLocationAndLevelParameters()
+    {
+        var notifications = Capture(KorGameplayEvents.LevelStarted);
+
+        KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.LevelStarted,
+            new KorGameLocationConfiguration { Identifier = new(2, KorGameLocationTypes.Regular) },
+            new KorGameLevelConfiguration { Identifier = new(7, 3, KorGameLevelTypes.Boss) });
+
+        Assert.Equal("LocationIndex=2 LocationType=Regular LevelIndex=7 LevelType=Boss LevelDifficulty=3", Describe(notifications[0]));
+    }
+
+    [Fact]
     public void TheItemTableFormRaisesOneEventPerItem()
     {
         var notifications = Capture(KorGameplayEvents.ItemSpent);

@@ -101,7 +101,7 @@ public sealed class KorAdsIronSourceProviderTests : IDisposable
         Assert.Equal([IronSourceAdUnits.Interstitial], panel.History);
     }
 
-    internal sealed class RecordingPanel : IIronSourceAdPanel
+    private sealed class RecordingPanel : IIronSourceAdPanel
     {
         public event Action? Clicked;
 

@@ -35,7 +35,7 @@ public sealed class KorAdsProvidersTests
     {
         using var engine = new HeadlessEngine(platform);
 
-        var created = KorAdsProviders.Create(false, new RecordingLogger(), new SceneObject("i"), new SceneObject("r"), new KorAdsIronSourceProviderTests.RecordingPanel());
+        var created = KorAdsProviders.Create(false, new RecordingLogger(), new SceneObject("i"), new SceneObject("r"));
 
         Assert.IsType(providerType, created);
     }

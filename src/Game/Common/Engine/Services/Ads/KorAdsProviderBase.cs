@@ -13,8 +13,8 @@ public abstract class KorAdsProviderBase : IKorAdsProvider
 {
     public const float ReloadAdsDefaultDelay = 3.0f;
 
-    private bool interstitialReloadScheduled;
-    private bool rewardedReloadScheduled;
+    private readonly PendingReload interstitialReload = new();
+    private readonly PendingReload rewardedReload = new();
 
     protected KorAdsProviderBase(bool testMode, IKorLogger logger)
     {
@@ -125,10 +125,8 @@ public abstract class KorAdsProviderBase : IKorAdsProvider
     public virtual void InterstitialAdClosedHandler(object? sender, object? args)
     {
         InterstitialAdFinished = true;
-        var handler = CustomInterstitialAdFinishedHandler;
+        RunNextFrame(CustomInterstitialAdFinishedHandler);
         CustomInterstitialAdFinishedHandler = null;
-        if (handler != null)
-            KorTimedActions.AddFrameOneDelayed(handler);
         ScheduleInterstitialReload();
     }
 
@@ -180,10 +178,8 @@ public abstract class KorAdsProviderBase : IKorAdsProvider
         if (RewardApplied)
             return;
         Logger.PrintInfo("Rewarded Ad reward applied.");
-        var handler = CustomRewardAdRewardHandler;
+        RunNextFrame(CustomRewardAdRewardHandler);
         CustomRewardAdRewardHandler = null;
-        if (handler != null)
-            KorTimedActions.AddFrameOneDelayed(handler);
         RewardApplied = true;
     }
 
@@ -195,28 +191,31 @@ public abstract class KorAdsProviderBase : IKorAdsProvider
 
     private static string Format(string format, object? sender, object? args) => string.Format(CultureInfo.InvariantCulture, format, sender, args);
 
-    // One pending reload per kind: a close that follows a failed show must not load twice.
-    private void ScheduleInterstitialReload()
+    private static void RunNextFrame(Action? handler)
     {
-        if (InterstitialAdLoaded || interstitialReloadScheduled)
-            return;
-        interstitialReloadScheduled = true;
-        KorTimedActions.AddFrameUnscaled(() =>
-        {
-            interstitialReloadScheduled = false;
-            LoadInterstitialAd();
-        }, ReloadAdsDelay);
+        if (handler != null)
+            KorTimedActions.AddFrameOneDelayed(handler);
     }
 
-    private void ScheduleRewardedReload()
+    private void ScheduleInterstitialReload() => interstitialReload.Schedule(InterstitialAdLoaded, ReloadAdsDelay, LoadInterstitialAd);
+
+    private void ScheduleRewardedReload() => rewardedReload.Schedule(RewardedAdLoaded, ReloadAdsDelay, LoadRewardedAd);
+
+    // One pending reload per kind: a close that follows a failed show must not load twice.
+    private sealed class PendingReload
     {
-        if (RewardedAdLoaded || rewardedReloadScheduled)
-            return;
-        rewardedReloadScheduled = true;
-        KorTimedActions.AddFrameUnscaled(() =>
+        private bool scheduled;
+
+        public void Schedule(bool loaded, float delay, Action load)
         {
-            rewardedReloadScheduled = false;
-            LoadRewardedAd();
-        }, ReloadAdsDelay);
+            if (loaded || scheduled)
+                return;
+            scheduled = true;
+            KorTimedActions.AddFrameUnscaled(() =>
+            {
+                scheduled = false;
+                load();
+            }, delay);
+        }
     }
 }

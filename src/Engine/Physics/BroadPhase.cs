@@ -2,12 +2,18 @@ using Engine.Mathematics;
 
 namespace Engine.Physics;
 
-/// <summary>A collider's swept box for one step; static proxies (no body) are never paired with each other.</summary>
+/// <summary>A collider's swept box for one step; two static proxies (no body), or two layers that do not collide, are never paired.</summary>
 internal struct Proxy
 {
     public Vector3 Min;
     public Vector3 Max;
     public bool Static;
+
+    /// <summary>The bit of the collider's layer and the layers it collides with.</summary>
+    public int LayerBit;
+    public int CollidesWith;
+
+    public readonly bool CanPair(in Proxy other) => (CollidesWith & other.LayerBit) != 0 && !(Static && other.Static);
 }
 
 /// <summary>
@@ -18,12 +24,15 @@ internal struct Proxy
 internal sealed class BroadPhase
 {
     private const int MaxCellsPerProxy = 64;
+
+    // Room for this many cells per proxy is kept, so buffers stop growing once the number of colliders settles.
+    private const int EntriesPerProxy = 8;
     private const int CoordinateLimit = 1 << 20;
 
     private long[] entryCell = new long[256];
     private int[] entryProxy = new int[256];
     private int[] entryNext = new int[256];
-    private int[] buckets = new int[512];
+    private int[] buckets = NewBuckets(512);
     private int[] usedBuckets = new int[256];
     private readonly List<int> large = new();
     private bool[] isLarge = new bool[256];
@@ -43,6 +52,7 @@ internal sealed class BroadPhase
         }
 
         Array.Clear(isLarge);
+        Reserve(proxies.Length * EntriesPerProxy);
         for (var i = 0; i < proxies.Length; i++)
         {
             Enter(proxies, i);
@@ -63,12 +73,17 @@ internal sealed class BroadPhase
             }
         }
 
+        for (var u = 0; u < usedCount; u++)
+        {
+            buckets[usedBuckets[u]] = -1;
+        }
+
         foreach (var index in large)
         {
             for (var other = 0; other < proxies.Length; other++)
             {
-                if (other != index && (!isLarge[other] || other > index) && Overlaps(proxies[index], proxies[other]) &&
-                    !(proxies[index].Static && proxies[other].Static))
+                if (other != index && (!isLarge[other] || other > index) && proxies[index].CanPair(proxies[other]) &&
+                    Overlaps(proxies[index], proxies[other]))
                 {
                     pairs.Add((index, other));
                 }
@@ -126,9 +141,10 @@ internal sealed class BroadPhase
 
     private (int X, int Y, int Z) CellOf(Vector3 point) => (Coordinate(point.X), Coordinate(point.Y), Coordinate(point.Z));
 
+    // Cells are centred on the origin, so a flat scene at height 0 lies inside one layer of cells.
     private int Coordinate(float value)
     {
-        var cell = MathF.Floor(value / cellSize);
+        var cell = MathF.Floor(value / cellSize + 0.5f);
         return cell < -CoordinateLimit ? -CoordinateLimit : cell >= CoordinateLimit ? CoordinateLimit - 1 : (int)cell;
     }
 
@@ -139,9 +155,7 @@ internal sealed class BroadPhase
     {
         if (entryCount == entryCell.Length)
         {
-            Array.Resize(ref entryCell, entryCount * 2);
-            Array.Resize(ref entryProxy, entryCount * 2);
-            Array.Resize(ref entryNext, entryCount * 2);
+            Reserve(entryCount * 2);
         }
 
         entryCell[entryCount] = cell;
@@ -149,26 +163,40 @@ internal sealed class BroadPhase
         entryCount++;
     }
 
-    private void HashEntries()
+    private void Reserve(int entries)
     {
+        if (entryCell.Length < entries)
+        {
+            Array.Resize(ref entryCell, entries);
+            Array.Resize(ref entryProxy, entries);
+            Array.Resize(ref entryNext, entries);
+            usedBuckets = new int[entries];
+        }
+
         var size = buckets.Length;
-        while (size < entryCount * 2)
+        while (size < entryCell.Length * 2)
         {
             size *= 2;
         }
 
         if (size != buckets.Length)
         {
-            buckets = new int[size];
+            buckets = NewBuckets(size);
         }
+    }
 
-        if (usedBuckets.Length < entryCount)
-        {
-            usedBuckets = new int[Math.Max(entryCount, usedBuckets.Length * 2)];
-        }
+    private static int[] NewBuckets(int size)
+    {
+        var fresh = new int[size];
+        Array.Fill(fresh, -1);
+        return fresh;
+    }
 
-        Array.Fill(buckets, -1);
+    /// <summary>Chains the entries by cell; only the buckets used are touched, and they are emptied after the scan.</summary>
+    private void HashEntries()
+    {
         usedCount = 0;
+        var size = buckets.Length;
         var mask = size - 1;
         // Entries are pushed front-first, so walk them backwards to keep each chain in proxy order.
         for (var e = entryCount - 1; e >= 0; e--)
@@ -188,7 +216,7 @@ internal sealed class BroadPhase
     {
         ref readonly var p = ref proxies[a];
         ref readonly var q = ref proxies[b];
-        if ((p.Static && q.Static) || !Overlaps(p, q))
+        if (!p.CanPair(q) || !Overlaps(p, q))
         {
             return;
         }

@@ -7,7 +7,7 @@ namespace Engine.Physics;
 /// A shape that takes part in contacts and ray casts while its object is active in the hierarchy and the component is
 /// enabled. Its layer is its object's layer; the nearest enabled <see cref="RigidBody"/> on the object or above it owns it.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : PhysicsComponent
 {
     /// <summary>Trigger colliders report overlaps (enter and exit) instead of collisions, and ray casts skip them by default.</summary>
     public bool IsTrigger { get; set; }
@@ -27,15 +27,9 @@ public abstract class Collider : Component
         }
     }
 
-    [RuntimeCache]
-    internal PhysicsWorld? RegisteredWith;
-
     /// <summary>Assigned at each registration, so an object enabled again starts new touching episodes.</summary>
     [RuntimeCache]
     internal int Id;
-
-    [RuntimeCache]
-    internal int Slot;
 
     [RuntimeCache]
     internal WorldShape Shape;
@@ -78,10 +72,6 @@ public abstract class Collider : Component
 
         return null;
     }
-
-    protected internal override void OnEnable() => PhysicsWorld.Running.Add(this);
-
-    protected internal override void OnDisable() => RegisteredWith?.Remove(this);
 
     /// <summary>Largest absolute component of the world scale, for radii.</summary>
     private protected static float MaxScale(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));

@@ -31,6 +31,9 @@ internal sealed class CollisionMatrix
         return !Collides(a, b);
     }
 
+    /// <summary>The layers a layer (known to be 0 to 31) collides with, one bit each.</summary>
+    public int MaskOf(int layer) => collidesWith[layer];
+
     /// <summary>Unchecked test for layers already known to be 0 to 31.</summary>
     public bool Collides(int a, int b) => (collidesWith[a] & (1 << b)) != 0;
 

@@ -31,48 +31,54 @@ internal sealed class PhysicsWorld : IEngineSystem
     public static PhysicsWorld Running =>
         EngineLoop.Current?.Physics ?? throw new InvalidOperationException("Physics needs a running engine loop.");
 
-    public void Add(Collider collider)
+    public void Add(PhysicsComponent member)
     {
-        collider.RegisteredWith = this;
-        collider.Id = nextId++;
-        collider.Placed = false;
-        collider.Slot = colliders.Count;
-        colliders.Add(collider);
+        if (member is Collider collider)
+        {
+            collider.Id = nextId++;
+            collider.Placed = false;
+            Join(colliders, collider);
+        }
+        else
+        {
+            Join(bodies, (RigidBody)member);
+        }
     }
 
-    public void Remove(Collider collider)
+    public void Remove(PhysicsComponent member)
     {
-        if (collider.RegisteredWith != this)
+        if (member is Collider collider)
+        {
+            Leave(colliders, collider);
+        }
+        else
+        {
+            Leave(bodies, (RigidBody)member);
+        }
+    }
+
+    private void Join<T>(List<T> members, T member)
+        where T : PhysicsComponent
+    {
+        member.RegisteredWith = this;
+        member.Slot = members.Count;
+        members.Add(member);
+    }
+
+    /// <summary>Swaps the last member into the leaver's slot, so leaving costs the same however many there are.</summary>
+    private void Leave<T>(List<T> members, T member)
+        where T : PhysicsComponent
+    {
+        if (member.RegisteredWith != this)
         {
             return;
         }
 
-        collider.RegisteredWith = null;
-        var last = colliders[^1];
-        colliders[collider.Slot] = last;
-        last.Slot = collider.Slot;
-        colliders.RemoveAt(colliders.Count - 1);
-    }
-
-    public void Add(RigidBody body)
-    {
-        body.RegisteredWith = this;
-        body.Slot = bodies.Count;
-        bodies.Add(body);
-    }
-
-    public void Remove(RigidBody body)
-    {
-        if (body.RegisteredWith != this)
-        {
-            return;
-        }
-
-        body.RegisteredWith = null;
-        var last = bodies[^1];
-        bodies[body.Slot] = last;
-        last.Slot = body.Slot;
-        bodies.RemoveAt(bodies.Count - 1);
+        member.RegisteredWith = null;
+        var last = members[^1];
+        members[member.Slot] = last;
+        last.Slot = member.Slot;
+        members.RemoveAt(members.Count - 1);
     }
 
     public void FixedStep()
@@ -111,6 +117,8 @@ internal sealed class PhysicsWorld : IEngineSystem
             proxy.Min = Vector3.Min(min, min - collider.Move);
             proxy.Max = Vector3.Max(max, max - collider.Move);
             proxy.Static = collider.StepBody == null;
+            proxy.LayerBit = 1 << collider.Layer;
+            proxy.CollidesWith = Matrix.MaskOf(collider.Layer);
         }
     }
 
@@ -146,29 +154,36 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     private static SceneObject ReceiverOf(Collider collider) => (collider.StepBody ?? (Component)collider).SceneObject;
 
-    /// <summary>Runs after detection, so callbacks may move, deactivate or destroy anything.</summary>
+    /// <summary>
+    /// Runs after detection, so callbacks may move, deactivate or destroy anything. Ends go first: an object switched
+    /// off and on again between two steps hears its old overlap end before the new one begins.
+    /// </summary>
     private void Deliver()
     {
-        for (var i = 0; i < events.Count; i++)
+        foreach (var e in events)
         {
-            var e = events[i];
-            switch (e.Kind)
+            if (e.Kind == PhysicsEventKind.TriggerExit)
             {
-                case PhysicsEventKind.CollisionEnter:
-                    ContactDelivery.Collision(e.ReceiverA, new Contact(e.A, e.B, e.Point, e.Normal));
-                    ContactDelivery.Collision(e.ReceiverB, new Contact(e.B, e.A, e.Point, -e.Normal));
-                    break;
-                case PhysicsEventKind.TriggerEnter:
-                    ContactDelivery.TriggerEnter(e.ReceiverA, e.B);
-                    ContactDelivery.TriggerEnter(e.ReceiverB, e.A);
-                    break;
-                default:
-                    ContactDelivery.TriggerExit(e.ReceiverA, e.B);
-                    ContactDelivery.TriggerExit(e.ReceiverB, e.A);
-                    break;
+                ContactDelivery.TriggerExit(e.ReceiverA, e.B);
+                ContactDelivery.TriggerExit(e.ReceiverB, e.A);
+            }
+        }
+
+        foreach (var e in events)
+        {
+            if (e.Kind == PhysicsEventKind.CollisionEnter)
+            {
+                ContactDelivery.Collision(e.ReceiverA, new Contact(e.A, e.B, e.Point, e.Normal));
+                ContactDelivery.Collision(e.ReceiverB, new Contact(e.B, e.A, e.Point, -e.Normal));
+            }
+            else if (e.Kind == PhysicsEventKind.TriggerEnter)
+            {
+                ContactDelivery.TriggerEnter(e.ReceiverA, e.B);
+                ContactDelivery.TriggerEnter(e.ReceiverB, e.A);
             }
         }
 
         events.Clear();
     }
 }
+

@@ -1,5 +1,4 @@
 using Engine.Mathematics;
-using Engine.Scene;
 
 namespace Engine.Physics;
 
@@ -8,19 +7,13 @@ namespace Engine.Physics;
 /// (no gravity, no pushing apart). It owns the colliders on its object and below it, which move and report contacts together.
 /// Bodies moved through their transform instead (tweens, dragging) are tested where they stand at the step.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : PhysicsComponent
 {
     /// <summary>World units per second.</summary>
     public Vector3 Velocity { get; set; }
 
     /// <summary>Degrees per second about each world axis.</summary>
     public Vector3 AngularVelocity { get; set; }
-
-    [RuntimeCache]
-    internal PhysicsWorld? RegisteredWith;
-
-    [RuntimeCache]
-    internal int Slot;
 
     internal void Integrate(float deltaTime)
     {
@@ -35,8 +28,4 @@ public sealed class RigidBody : Component
             Transform.Rotation = Quaternion.AngleAxis(spin.Magnitude * deltaTime, spin) * Transform.Rotation;
         }
     }
-
-    protected internal override void OnEnable() => PhysicsWorld.Running.Add(this);
-
-    protected internal override void OnDisable() => RegisteredWith?.Remove(this);
 }

@@ -12,6 +12,9 @@ internal sealed class ContactRecorder : Component, ICollisionListener, ITriggerL
 
     public List<Collider> Exited { get; } = new();
 
+    /// <summary>Trigger enters and exits in the order they arrived.</summary>
+    public List<string> TriggerHistory { get; } = new();
+
     public Action<Contact>? OnCollision { get; set; }
 
     public Action<Collider>? OnEnter { get; set; }
@@ -25,8 +28,13 @@ internal sealed class ContactRecorder : Component, ICollisionListener, ITriggerL
     public void OnTriggerEnter(Collider other)
     {
         Entered.Add(other);
+        TriggerHistory.Add("enter");
         OnEnter?.Invoke(other);
     }
 
-    public void OnTriggerExit(Collider other) => Exited.Add(other);
+    public void OnTriggerExit(Collider other)
+    {
+        Exited.Add(other);
+        TriggerHistory.Add("exit");
+    }
 }

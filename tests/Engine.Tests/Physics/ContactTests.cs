@@ -111,6 +111,26 @@ public sealed class ContactTests
         Assert.Single(zone.Recorder.Exited);
     }
 
+    [Fact]
+    public void ObjectSwitchedOffAndOnBetweenStepsHearsTheOldOverlapEndBeforeTheNewOneBegins()
+    {
+        using var scene = new HeadlessScene();
+        var zone = PhysicsScene.Static<SphereCollider>("zone", Vector3.Zero, s =>
+        {
+            s.IsTrigger = true;
+            s.Radius = 2f;
+        });
+        var pooled = PhysicsScene.Body<SphereCollider>("pooled", Vector3.Zero, Vector3.Zero);
+
+        scene.Step(2);
+        pooled.Object.SetActive(false);
+        pooled.Object.SetActive(true);
+        scene.Step();
+
+        Assert.Equal(new[] { "enter", "exit", "enter" }, pooled.Recorder.TriggerHistory);
+        Assert.Equal(new[] { "enter", "exit", "enter" }, zone.Recorder.TriggerHistory);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -5,15 +5,29 @@ namespace Kor.Common.Logging;
 
 /// <summary>
 /// The game's console. Its static prints always reach the engine log, at information level with a level prefix so
-/// that a device log keeps every line; the on-screen lines are the scene part's concern.
+/// that a device log keeps every line; while the console switch is on they also queue a line for the screen.
 /// </summary>
 public partial class KorConsoleLogController
 {
     public static ConsoleLogger Logger { get; } = new();
 
-    public static void PrintInfo(string info) => KorEngineLogger.Instance.PrintInfo("INFO:\n" + info);
+    public static void PrintInfo(string info)
+    {
+        KorEngineLogger.Instance.PrintInfo("INFO:\n" + info);
+        if (QueuingConsole is { } console)
+        {
+            console.Print(info, console.InfoMessageTextColor);
+        }
+    }
 
-    public static void PrintWarning(string warning) => KorEngineLogger.Instance.PrintInfo("WARNING:\n" + warning);
+    public static void PrintWarning(string warning)
+    {
+        KorEngineLogger.Instance.PrintInfo("WARNING:\n" + warning);
+        if (QueuingConsole is { } console)
+        {
+            console.Print(warning, console.WarningMessageTextColor);
+        }
+    }
 
     public static void PrintError(string error)
     {
@@ -24,6 +38,11 @@ public partial class KorConsoleLogController
         else
         {
             KorEngineLogger.Instance.PrintInfo("ERROR:\n" + error);
+        }
+
+        if (QueuingConsole is { } console)
+        {
+            console.Print(error, console.ErrorMessageTextColor);
         }
     }
 

@@ -86,6 +86,32 @@ public abstract class KorAnimationControllerBase : Component
         }
     }
 
+    /// <summary>
+    /// Steps a frame list of <paramref name="framesCount"/> frames: the index to show now when it differs from
+    /// <paramref name="lastShown"/>, else -1. A single pass that has run past its last frame becomes finished instead.
+    /// </summary>
+    protected int NextFrameIndex(int framesCount, int lastShown)
+    {
+        if (framesCount == 0)
+        {
+            return -1;
+        }
+
+        var frame = (int)MathF.Floor(TotalTimeElapsed * FramesPerSecond);
+        if (frame < framesCount || Loop)
+        {
+            var index = frame % framesCount;
+            return index == lastShown ? -1 : index;
+        }
+
+        if (!Finished)
+        {
+            Finished = true;
+        }
+
+        return -1;
+    }
+
     /// <summary>Starts again from the first frame; an animation gone with its object cannot.</summary>
     public virtual void Restart()
     {

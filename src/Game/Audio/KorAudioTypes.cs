@@ -1,0 +1,7 @@
+namespace Audio;
+
+public enum KorAudioTypes
+{
+    Sounds = 0,
+    Music = 1,
+}

@@ -1,3 +1,4 @@
+using Audio.Controllers;
 using Engine;
 using Engine.Mathematics;
 using Engine.Scene;
@@ -66,6 +67,7 @@ public sealed partial class KorGameManager : Component
             _IsExceptionHandlingSetup = true;
         }
         KorPlayerChallengesEventsProcessor.IsLevelPlaying = () => Playing;
+        KorBackgroundMusicController.AppStates = new ApplicationStatesReader();
         Fsm = CreateApplicationMachine();
         Fsm.RestartMachine(States.AppInitialization);
     }

@@ -7,7 +7,7 @@ using Kor.Common.Diagnostics;
 using Kor.Common.Logging;
 using Kor.Configuration.GameLevels;
 
-namespace Graphics;
+namespace Kor.Graphics;
 
 /// <summary>The level's sky: a tiling picture that scrolls on scaled time, so it stops while the game is paused.</summary>
 public sealed class KorBackgroundSkyController : Component

@@ -1,7 +1,7 @@
 using Engine.Effects;
 using Engine.Scene;
 
-namespace Graphics;
+namespace Kor.Graphics;
 
 /// <summary>A one-off particle burst: plays when woken and removes its object once every particle is gone.</summary>
 public sealed class KorParticleSystem : Component

@@ -167,6 +167,23 @@ public sealed class ProjectileTests : IDisposable
         Assert.Same(body, KorProjectileEffect.Pool.GetObjectFromPool(new KorProjectileEffect.Parameters(body.PoolObjParameters!.Prefab, Vector3.Zero, Quaternion.Identity, null)));
     }
 
+    [Fact]
+    public void AReusedBodyEffectStartsItsTrailAfreshWhereItNowIs()
+    {
+        var first = Fire(new Vector3(-4, 0, -5), null);
+        var body = first.ProjectileParticleInstantiated!;
+        scene.Step(10);
+        Assert.True(body.Trails[0].ParticleCount > 0);
+        first.DeactivateToPool();
+        scene.Step((int)(2.2f / BattleScene.FixedStep));
+
+        var second = Fire(new Vector3(4, 0, 5), null);
+
+        Assert.Same(body, second.ProjectileParticleInstantiated);
+        Assert.Equal(0, body.Trails[0].ParticleCount);
+        Assert.True(body.Trails[0].IsEmitting);
+    }
+
     private KorProjectile Fire(Vector3 position, KorGameLevelObject? target, KorWeaponConfiguration? weapon = null, Quaternion? rotation = null)
     {
         weapon ??= WeaponConfig(KorWeaponTypes.Laser);

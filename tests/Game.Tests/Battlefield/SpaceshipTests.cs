@@ -1,3 +1,4 @@
+using Kor.Graphics.Effects.Battlefield;
 using Common.Geometry;
 using Engine.Mathematics;
 using Game.Tests.Battlefield.Support;
@@ -307,6 +308,38 @@ public sealed class SpaceshipTests : IDisposable
         {
             raised.Add(notification);
             return null;
+        }
+    }
+
+    [Theory]
+    [InlineData(KorFactions.Player, 1)]
+    [InlineData(KorFactions.Invaders, 0)]
+    public void ADestroyedPlayerShipMeowsForItsPilot(KorFactions faction, int sounds)
+    {
+        var type = faction == KorFactions.Player ? KorSpaceshipTypes.LaserShip : KorSpaceshipTypes.P1Enemy1Ship;
+        var ship = scene.CreateShip(faction, new KorSpaceshipId(type, 1), new Vector3(0, 0, 0));
+
+        ship.ExplodeGameLevelObject();
+
+        Assert.Equal(sounds, scene.Audio.AudioSourcesContainer!.Children.Count(x => x.SceneObject.Name == "DestroyedPilotMeow"));
+        Assert.Single(scene.Scene.Graphics.BattlefieldEffectsContainer.Children, x => x.SceneObject.ActiveSelf && x.SceneObject.GetComponent<KorSpaceshipExplosionEffect>() != null);
+    }
+
+    [Fact]
+    public void ABossGoesInAChainOfExplosions()
+    {
+        var boss = scene.CreateShip(KorFactions.Invaders, new KorSpaceshipId(KorSpaceshipTypes.P1EnemyBossShip, 1), new Vector3(0, 0, 5));
+
+        var graphics = scene.Scene.Graphics;
+        var stepsApart = (int)MathF.Round(graphics.BossExplosionsDelay / BattleScene.FixedStep) + 1;
+
+        boss.ExplodeGameLevelObject();
+
+        // The first few are all still burning when the next one comes.
+        for (var shown = 1; shown <= 3; shown++)
+        {
+            Assert.Equal(shown, graphics.BattlefieldEffectsContainer.Children.Count(x => x.SceneObject.ActiveSelf && x.SceneObject.GetComponent<KorSpaceshipExplosionEffect>() != null));
+            scene.Step(stepsApart);
         }
     }
 

@@ -75,6 +75,9 @@ public sealed class KorMatchPuzzleControllerMergingTests : IDisposable
         Assert.Equal(0, Board.SpaceshipsWithWeaponOnTableCount);
         // Released from the ship card's picture, which the pilot's merge left where it rests.
         Assert.Equal([new Vector3(cardPosition.X, 0f, cardPosition.Z)], spawnedAt);
+        var sounds = scene.Audio.AudioSourcesContainer!.Children.Select(c => c.SceneObject.Name).ToList();
+        Assert.Equal(1, sounds.Count(n => n == "ActivatedPilotMeow"));
+        Assert.Equal(2, sounds.Count(n => n == "Merge"));
     }
 
     [Fact]

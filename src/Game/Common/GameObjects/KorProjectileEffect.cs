@@ -36,6 +36,12 @@ public sealed class KorProjectileEffect : Component, IKorPoolableGameObject<KorP
         poolRef = pool;
         Transform.Position = parameters.Position;
         Transform.Rotation = parameters.Rotation;
+        // A reused effect starts its trails afresh where it now is, not from where it last flew.
+        foreach (var trail in Trails)
+        {
+            trail.Stop(withChildren: false, clear: true);
+            trail.Play(withChildren: false);
+        }
         if (parameters.LifeTime is > 0)
             StartRoutine(ReturnAfter(parameters.LifeTime.Value));
     }

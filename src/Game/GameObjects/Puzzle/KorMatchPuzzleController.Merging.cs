@@ -1,4 +1,5 @@
 using System.Globalization;
+using Audio;
 using Common.Extensions;
 using Engine.Mathematics;
 using Engine.Scene;
@@ -98,6 +99,7 @@ public sealed partial class KorMatchPuzzleController
                 DestroyPuzzleObject(draggingPuzzle);
                 DestroyPuzzleObject(targetPuzzle);
                 InstantiatePuzzleObject(mergedTemplate, targetCell, true);
+                KorAudio.CreateMergeSound();
             };
         }
 
@@ -209,6 +211,7 @@ public sealed partial class KorMatchPuzzleController
         DestroyPuzzleObject(other);
         if (other.Type == KorBattlefieldObjectTypes.Pilot)
         {
+            PlayMergeSounds(pilotLaunched: true);
             return;
         }
 
@@ -228,6 +231,17 @@ public sealed partial class KorMatchPuzzleController
         }
 
         ship.AnimateMurged();
+        PlayMergeSounds(pilotLaunched: false);
+    }
+
+    // Sounds come last, once the books of the merge are closed.
+    private static void PlayMergeSounds(bool pilotLaunched)
+    {
+        KorAudio.CreateMergeSound();
+        if (pilotLaunched)
+        {
+            KorAudio.CreateActivatedPilotMeowSound();
+        }
     }
 
     private Transform TakeLaunchPosition()

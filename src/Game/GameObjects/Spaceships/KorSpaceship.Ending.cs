@@ -1,4 +1,5 @@
 using System.Globalization;
+using Audio;
 using Kor.Common.Diagnostics;
 using Kor.Common.Logging;
 using Kor.Configuration.PlayerProperty;
@@ -16,12 +17,16 @@ public sealed partial class KorSpaceship
             KorSpaceshipExplosionEffect.Pool.GetBossEffectObjectFromPool(position);
         else
             KorSpaceshipExplosionEffect.Pool.GetObjectFromPool(new KorSpaceshipExplosionEffect.Parameters(position));
+        if (IsPlayerObject)
+            KorAudio.CreateDestroyPilotMeowSound();
         var rewards = CreateDropListInfo(out var calculatedDrop, out var visualizedDrop);
         if (rewards is { Count: > 0 })
         {
             KorGameManager.LevelContext?.AppendLevelLootRewards(rewards);
             if (calculatedDrop != null && visualizedDrop is not { Count: > 0 })
                 throw new KorInvalidOperationException();
+            if (visualizedDrop is { Count: > 0 })
+                KorBattlefieldLootPickUpEffect.Pool.GetObjectsFromPool(visualizedDrop, position);
         }
         if (IsPlayerObject)
             return;

@@ -1,4 +1,8 @@
+using Audio;
+using Audio.Controllers;
+using Common.Engine.Pools.Behaviours;
 using Engine;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -47,6 +51,7 @@ internal sealed class BattleScene : IDisposable
         KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
         Config.IgnoreLayerCollision = (a, b) => Physics.IgnoreLayerCollision(a, b);
         configure?.Invoke(Config);
+        Audio = BuildAudio();
         Scene = KorBattlefieldSceneBuilder.Build();
         Loop.RunFrame(frameTime);
         KorGlobalConfig.Initialize();
@@ -76,6 +81,9 @@ internal sealed class BattleScene : IDisposable
     public KorGlobalConfig Config { get; }
 
     public KorBattlefieldScene Scene { get; }
+
+    /// <summary>The sounds of the scene; their copies play under its container.</summary>
+    public KorAudio Audio { get; }
 
     public KorGameLevelConfiguration Level { get; }
 
@@ -150,6 +158,25 @@ internal sealed class BattleScene : IDisposable
         Loop.World.Clear();
         Loop.Dispose();
         Directory.Delete(dataDirectory, true);
+    }
+
+    private static KorAudio BuildAudio()
+    {
+        var audio = new SceneObject("Audio").AddComponent<KorAudio>();
+        audio.AudioSourcesContainer = new SceneObject("AudioSources").Transform;
+        audio.ActivatedPilotMeow = Sound<KorAudioSourceController>("ActivatedPilotMeow");
+        audio.DestroyedPilotMeow = Sound<KorAudioSourceController>("DestroyedPilotMeow");
+        audio.MergeSound = Sound<KorPoolableObject>("Merge");
+        audio.LootPickedUpSound = Sound<KorPoolableObject>("LootPickedUp");
+        return audio;
+
+        static T Sound<T>(string name)
+            where T : Component, new()
+        {
+            var sound = new SceneObject(name);
+            sound.AddComponent<AudioSource>();
+            return sound.AddComponent<T>();
+        }
     }
 
     private static Fsm<KorGameManager.States, FsmStateProgress> ApplicationStates()

@@ -1,4 +1,8 @@
+using Audio;
+using Audio.Controllers;
+using Common.Engine.Pools.Behaviours;
 using Engine;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -42,6 +46,7 @@ internal sealed class BoardScene : IDisposable
         KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
         Config.IgnoreLayerCollision = (a, b) => Physics.IgnoreLayerCollision(a, b);
         Config._AppConfig.PreloadEnemySpaceships = false;
+        Audio = BuildAudio();
         Battle = KorBattlefieldSceneBuilder.Build();
         Board = KorPuzzleBoardSceneBuilder.Build(Battle.Root.Transform, Battle, KorBattlefieldSceneBuilder.PuzzleLayer);
         Loop.RunFrame(FrameTime);
@@ -69,6 +74,9 @@ internal sealed class BoardScene : IDisposable
     public KorGlobalConfig Config { get; }
 
     public KorBattlefieldScene Battle { get; }
+
+    /// <summary>The sounds of the scene; their copies play under its container.</summary>
+    public KorAudio Audio { get; }
 
     public KorMatchPuzzleController Board { get; }
 
@@ -183,10 +191,28 @@ internal sealed class BoardScene : IDisposable
         KorSpaceshipsFactory.DisposePreloadedSpaceships();
         KorGameManager.LevelContext = null;
         KorGameManager.Fsm = null;
-        KorGameManager.InstanceRef = null;
         Loop.World.Clear();
         Loop.Dispose();
         Directory.Delete(dataDirectory, true);
+    }
+
+    private static KorAudio BuildAudio()
+    {
+        var audio = new SceneObject("Audio").AddComponent<KorAudio>();
+        audio.AudioSourcesContainer = new SceneObject("AudioSources").Transform;
+        audio.ActivatedPilotMeow = Sound<KorAudioSourceController>("ActivatedPilotMeow");
+        audio.DestroyedPilotMeow = Sound<KorAudioSourceController>("DestroyedPilotMeow");
+        audio.MergeSound = Sound<KorPoolableObject>("Merge");
+        audio.LootPickedUpSound = Sound<KorPoolableObject>("LootPickedUp");
+        return audio;
+
+        static T Sound<T>(string name)
+            where T : Component, new()
+        {
+            var sound = new SceneObject(name);
+            sound.AddComponent<AudioSource>();
+            return sound.AddComponent<T>();
+        }
     }
 
     private static Fsm<KorGameManager.States, FsmStateProgress> ApplicationStates()

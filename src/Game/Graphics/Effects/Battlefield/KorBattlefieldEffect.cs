@@ -8,7 +8,10 @@ public class KorBattlefieldEffect : Component
 {
     public bool DestroyWhileDispose = true;
 
-    public bool Paused { get; private set; }
+    [RuntimeCache]
+    private bool paused;
+
+    public bool Paused => paused;
 
     public virtual bool UseUnscaledTime => false;
 
@@ -23,17 +26,19 @@ public class KorBattlefieldEffect : Component
             DisposeEffect();
             return;
         }
+
         if (KorGameManager.Playing)
         {
-            if (!Paused)
-                return;
-            ResumeEffect();
-            Paused = false;
+            if (paused)
+            {
+                ResumeEffect();
+                paused = false;
+            }
         }
-        else if (!Paused)
+        else if (!paused)
         {
             PauseEffect();
-            Paused = true;
+            paused = true;
         }
     }
 
@@ -48,10 +53,20 @@ public class KorBattlefieldEffect : Component
     public virtual void DisposeEffect()
     {
         if (DestroyWhileDispose)
+        {
             SceneObject.Destroy(SceneObject);
+        }
         else
+        {
             SceneObject.SetActive(false);
+        }
     }
+
+    /// <summary>
+    /// Whether a pooled effect may go back to its pool: a destroyed one, or one whose destruction is under way, would
+    /// be handed out dead.
+    /// </summary>
+    protected bool CanReturnToPool => SceneObject.IsAlive(SceneObject) && !SceneObject.IsDestroyPending;
 
     protected override void OnStart() => KorStart();
 

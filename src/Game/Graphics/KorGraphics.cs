@@ -49,6 +49,18 @@ public sealed partial class KorGraphics : Component
     /// <summary>Seconds.</summary>
     public float DamageTextFadeTime = 1.5f;
 
+    /// <summary>The loot pickups of the item types that have their own look.</summary>
+    public KorBattlefieldLootPickUpEffect[] LootPickupEffectPrefabs = [];
+
+    /// <summary>The pickup of an item without a look of its own.</summary>
+    public KorBattlefieldLootPickUpEffect? UnknownLootPickupEffectPrefab;
+
+    /// <summary>How far the pieces of a split drop scatter.</summary>
+    public float PartialLootAreaRadius = 0.25f;
+
+    /// <summary>Seconds between the flights of two pieces of one item type.</summary>
+    public float PartialLootAnimationDelay = 0.33f;
+
     /// <summary>Shield hits reuse the ship-hit text in their own colour.</summary>
     public Color ShieldHitDamageTextColor = new(0.45f, 0.85f, 1f);
 
@@ -95,6 +107,9 @@ public sealed partial class KorGraphics : Component
             explosion.SceneObject.SetActive(false);
         BuildingExplosionPrefab.SetActive(false);
         DamageTextPrefab.SceneObject.SetActive(false);
+        foreach (var loot in LootPickupEffectPrefabs)
+            loot.SceneObject.SetActive(false);
+        UnknownLootPickupEffectPrefab?.SceneObject.SetActive(false);
         InstanceRef = this;
     }
 

@@ -23,8 +23,11 @@ public sealed class KorSpaceshipExplosionEffect : KorBattlefieldEffect, IKorPool
     [RuntimeCache]
     private KorPool<KorSpaceshipExplosionEffect, Parameters, int>? poolRef;
 
-    /// <summary>Made on first use; a pool whose container went with its scene is made anew.</summary>
-    public static ObjectsPool Pool => _EffectsPool is { } pool && SceneObject.IsAlive(pool.Container.SceneObject) ? pool : _EffectsPool = new ObjectsPool();
+    /// <summary>Made on first use; a pool of another scene's graphics registry, or whose container went, is made anew.</summary>
+    public static ObjectsPool Pool =>
+        _EffectsPool is { } pool && SceneObject.IsAlive(pool.Container.SceneObject) && pool.Container == KorGraphics.InstanceRef?.BattlefieldEffectsContainer
+            ? pool
+            : _EffectsPool = new ObjectsPool();
 
     public bool Started { get; private set; }
 
@@ -74,9 +77,15 @@ public sealed class KorSpaceshipExplosionEffect : KorBattlefieldEffect, IKorPool
         }
     }
 
+    /// <summary>A pooled explosion only goes back to its pool, which deactivates it; it is never destroyed here.</summary>
     public override void DisposeEffect()
     {
-        base.DisposeEffect();
+        if (poolRef == null)
+        {
+            base.DisposeEffect();
+            return;
+        }
+
         DeactivateToPool();
     }
 
@@ -86,7 +95,10 @@ public sealed class KorSpaceshipExplosionEffect : KorBattlefieldEffect, IKorPool
         Started = false;
         var pool = poolRef;
         poolRef = null;
-        pool?.ReturnObjectToPool(this, PoolObjParameters!);
+        if (pool != null && CanReturnToPool)
+        {
+            pool.ReturnObjectToPool(this, PoolObjParameters!);
+        }
     }
 
     /// <summary>One explosion: where, how much larger, and which template (absent: a random one, chosen once).</summary>

@@ -16,6 +16,7 @@ using Kor.GameObjects.Puzzle;
 using Kor.GameObjects.Spaceships;
 using Graphics;
 using Kor.Graphics;
+using Kor.Graphics.Effects.Battlefield;
 using Kor.Gui.GameLevels.Hud;
 using Kor.Gui.GameLevels.Pause;
 using Kor.Gui.GameLevels.Results;
@@ -171,7 +172,8 @@ public sealed partial class KorGameManager
         if ((!context.LevelController.Finished || InvadersAlive) && PlayerAlive)
             return Fsm!.ResultContinue;
         progress.Time += deltaTime;
-        return progress.Time >= KorGlobalConfig.InGameGui.EndLevelDelay && KorGuiGameLevelHudPanelController.AllItemsGainedAnimationsFinished
+        return progress.Time >= KorGlobalConfig.InGameGui.EndLevelDelay && KorBattlefieldLootPickUpEffect.Pool.ObjectsOutOfPoolCount == 0
+            && KorGuiGameLevelHudPanelController.AllItemsGainedAnimationsFinished
             ? Fsm!.ResultChangeState(States.LevelResult, 0f)
             : Fsm!.ResultContinue;
     }

@@ -1,3 +1,4 @@
+using Audio.Controllers;
 using Engine;
 using Engine.Mathematics;
 using Engine.Scene;
@@ -9,7 +10,6 @@ using Kor.Common.Logging;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.Services.Facebook;
 using Kor.Services.GameAnalytics;
-using Kor.Services.IronSource;
 
 namespace Kor;
 
@@ -27,9 +27,6 @@ public sealed partial class KorGameManager : Component
 
     /// <summary>Scene-set: shown by the stub advertisement provider in place of a rewarded advertisement.</summary>
     public SceneObject? RewardedAdStubPanel;
-
-    /// <summary>Scene-set: the stand-in of the mediation service's full-screen advertisements.</summary>
-    public IIronSourceAdPanel? IronSourceAdPanel;
 
     /// <summary>Scene-set: a text on the loading panel that tells the player why start-up stopped.</summary>
     public KorUiTextWrapper? StartUpErrorText;
@@ -70,6 +67,7 @@ public sealed partial class KorGameManager : Component
             _IsExceptionHandlingSetup = true;
         }
         KorPlayerChallengesEventsProcessor.IsLevelPlaying = () => Playing;
+        KorBackgroundMusicController.AppStates = new ApplicationStatesReader();
         Fsm = CreateApplicationMachine();
         Fsm.RestartMachine(States.AppInitialization);
     }

@@ -3,6 +3,7 @@ using Audio.Controllers;
 using Common.Engine.Pools.Behaviours;
 using Engine.Audio;
 using Engine.Effects;
+using Engine.Rendering;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scene;
@@ -26,7 +27,6 @@ using Kor.Gui.GameLevels.View;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
 using Kor.Player;
-using Kor.Services.IronSource;
 
 namespace Kor;
 
@@ -75,7 +75,6 @@ public sealed class KorGameScene
         scene.GameManager.BattlefieldController = scene.Battlefield.Battlefield;
         scene.GameManager.PuzzleController = KorPuzzleBoardSceneBuilder.Build(scene.Battlefield.Root.Transform, scene.Battlefield, KorBattlefieldSceneBuilder.PuzzleLayer);
         BuildSky(scene.Battlefield.Root.Transform);
-        BuildAudio(root.Transform);
         scene.BuildInterface();
         return scene;
     }
@@ -98,44 +97,56 @@ public sealed class KorGameScene
         Config.IgnoreLayerCollision = (first, second) => Physics.IgnoreLayerCollision(first, second);
         KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
         GameManager = core.AddComponent<KorGameManager>();
+        BuildAudio(core.Transform);
     }
 
-    // The game's sound effects: the pilots' meows copied for each play, the merge and loot sounds pooled.
+    // The pilots' meows play from copies of their templates, the merge and loot sounds from pools, the music by state.
     private static void BuildAudio(Transform parent)
     {
-        var audioObject = new SceneObject("Audio");
-        audioObject.Transform.SetParent(parent, false);
-        var audio = audioObject.AddComponent<KorAudio>();
+        var holder = new SceneObject("Audio");
+        holder.Transform.SetParent(parent, false);
         var sources = new SceneObject("AudioSources");
-        sources.Transform.SetParent(audioObject.Transform, false);
+        sources.Transform.SetParent(holder.Transform, false);
+        var audio = holder.AddComponent<KorAudio>();
         audio.AudioSourcesContainer = sources.Transform;
-        audio.ActivatedPilotMeow = OneShotSound(audioObject.Transform, "ActivatedPilotMeow", "Sounds/PilotLaunch");
-        audio.DestroyedPilotMeow = OneShotSound(audioObject.Transform, "DestroyedPilotMeow", "Sounds/PilotDestroyed");
-        audio.MergeSound = PooledSound(audioObject.Transform, "Merge", "Sounds/Merge");
-        audio.LootPickedUpSound = PooledSound(audioObject.Transform, "LootPickedUp", "Sounds/LootPickup");
+        audio.ActivatedPilotMeow = OneShotSound(holder.Transform, "ActivatedPilotMeow", "PilotLaunch");
+        audio.DestroyedPilotMeow = OneShotSound(holder.Transform, "DestroyedPilotMeow", "PilotDestroyed");
+        audio.MergeSound = PooledSound(holder.Transform, "MergeSound", "Merge", 1.1f);
+        audio.LootPickedUpSound = PooledSound(holder.Transform, "LootPickedUpSound", "LootPickup", 0.6f);
+
+        var music = new SceneObject("BackgroundMusic");
+        music.Transform.SetParent(holder.Transform, false);
+        var source = music.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Volume = 0.6f;
+        var controller = music.AddComponent<KorBackgroundMusicController>();
+        controller.MenuMusic = [.. Clips(AudioClips.LoadMusic("Sounds/Music/Menu"))];
+        controller.BattlefieldMusic = [.. Clips(AudioClips.LoadMusic("Sounds/Music/Level"))];
+        controller.BattlefieldDimmedMusicVolumeMul = 0.35f;
     }
 
-    private static KorAudioSourceController OneShotSound(Transform parent, string name, string clip)
+    private static IEnumerable<AudioClip> Clips(AudioClip? clip) => clip == null ? [] : [clip];
+
+    private static KorAudioSourceController OneShotSound(Transform parent, string name, string sound)
     {
-        var sound = new SceneObject(name);
-        sound.Transform.SetParent(parent, false);
-        sound.AddComponent<AudioSource>().Clip = AudioClips.LoadSound(clip);
-        var controller = sound.AddComponent<KorAudioSourceController>();
+        var template = new SceneObject(name);
+        template.Transform.SetParent(parent, false);
+        template.AddComponent<AudioSource>().Clip = AudioClips.LoadSound("Sounds/" + sound);
+        var controller = template.AddComponent<KorAudioSourceController>();
         controller.DestroyWhenFinished = true;
         return controller;
     }
 
-    // Sounds as it becomes active and goes back to its pool once the clip has played.
-    private static KorPoolableObject PooledSound(Transform parent, string name, string clip)
+    private static KorPoolableObject PooledSound(Transform parent, string name, string sound, float timeout)
     {
-        var sound = new SceneObject(name);
-        sound.Transform.SetParent(parent, false);
-        var source = sound.AddComponent<AudioSource>();
-        source.Clip = AudioClips.LoadSound(clip);
+        var template = new SceneObject(name);
+        template.Transform.SetParent(parent, false);
+        var source = template.AddComponent<AudioSource>();
+        source.Clip = AudioClips.LoadSound("Sounds/" + sound);
         source.PlayOnEnable = true;
-        var pooled = sound.AddComponent<KorPoolableObject>();
+        var pooled = template.AddComponent<KorPoolableObject>();
         pooled.ReturnToPoolTimeoutSet = true;
-        pooled.ReturnToPoolTimeout = source.Clip?.Length ?? 0f;
+        pooled.ReturnToPoolTimeout = timeout;
         return pooled;
     }
 
@@ -167,6 +178,7 @@ public sealed class KorGameScene
         BuildNavigationBar(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);
     }
@@ -192,6 +204,26 @@ public sealed class KorGameScene
             KorGuiParts.Picture(slot, "Icon", "UI/Navigation/" + buttons[i].Icon, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(110f, 110f));
             KorGuiParts.Label(slot, "Caption", buttons[i].Caption, 32f, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 50f));
         }
+    }
+
+    // Fading log lines at the top of the screen while the console switch is on.
+    private static void BuildConsole(RectTransform canvas)
+    {
+        var holder = KorGuiParts.Stretched(canvas, "Console");
+        var console = holder.SceneObject.AddComponent<Kor.Common.Logging.KorConsoleLogController>();
+        console.FadingTime = 6f;
+        console.InfoMessageTextColor = UiTheme.TextColor;
+        console.WarningMessageTextColor = UiTheme.Accent;
+        console.ErrorMessageTextColor = UiTheme.Danger;
+        var lines = KorGuiParts.Rect(holder, "Lines", new Vector2(0f, 1f), new Vector2(20f, -180f), new Vector2(1040f, 900f));
+        var layout = lines.SceneObject.AddComponent<UiVerticalLayout>();
+        layout.ExpandChildWidth = true;
+        var line = KorGuiParts.Text(lines, "Line", string.Empty, 28f, new Vector2(0f, 1f), Vector2.Zero, new Vector2(1040f, 40f), TextAnchor.UpperLeft, Color.Clear);
+        var background = KorGuiParts.Stretched(line.RectTransform, "Background").SceneObject.AddComponent<UiImage>();
+        background.Color = UiTheme.Backdrop;
+        background.RaycastTarget = false;
+        KorGuiParts.Stretched(line.RectTransform, "Text").SceneObject.AddComponent<UiText>().FontSize = 28f;
+        console.MessagePrefab = line.RectTransform;
     }
 
     private void BuildLoadingPanel(RectTransform canvas)

@@ -4,6 +4,8 @@ using Kor;
 using Kor.Configuration.PlayerChallenges;
 using Kor.Configuration.PlayerProperty;
 using Kor.GameObjects.PlayerChallenges;
+using Kor.Graphics.Effects.Battlefield;
+using Engine.Mathematics;
 using Kor.GameObjects;
 using Kor.Gui.GameLevels.Hud;
 using Kor.Player;
@@ -42,6 +44,24 @@ public sealed class LevelFlowTests
 
         // The count-up takes its change time (1 s) after the first unit.
         Assert.InRange(steps, 49, 52);
+        Assert.True(KorGuiGameLevelHudPanelController.AllItemsGainedAnimationsFinished);
+    }
+
+    [Fact]
+    public void LootInFlightHoldsTheResultBack()
+    {
+        using var game = new FlowGame();
+        game.PlayFirstLevel();
+        FlowGame.DestroyPlayerBase();
+        game.Step(DelaySteps - 10);
+
+        KorBattlefieldLootPickUpEffect.Pool.GetObjectsFromPool(new() { [KorPlayerItemTypes.CurrencyGold] = [4, 4] }, Vector3.Zero);
+        game.Step(11);
+        Assert.True(KorBattlefieldLootPickUpEffect.Pool.ObjectsOutOfPoolCount > 0);
+        Assert.Equal(States.LevelPlaying, FlowGame.State);
+        game.RunUntil(() => FlowGame.State == States.LevelResult, 2000, "the result after the loot");
+
+        Assert.Equal(0, KorBattlefieldLootPickUpEffect.Pool.ObjectsOutOfPoolCount);
         Assert.True(KorGuiGameLevelHudPanelController.AllItemsGainedAnimationsFinished);
     }
 

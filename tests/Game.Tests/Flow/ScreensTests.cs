@@ -129,6 +129,22 @@ public sealed class ScreensTests
         Assert.Equal(States.LevelPause, FlowGame.State);
     }
 
+    [Fact]
+    public void TheMusicFollowsTheApplicationsState()
+    {
+        using var game = new FlowGame(scene => FlowGame.EnableGameMaster(scene, new() { DisableFirstLevelForcedStartForNewUser = true }));
+        var music = game.Scene.Root.GetComponentInChildren<global::Audio.Controllers.KorBackgroundMusicController>()!;
+        game.RunUntil(() => FlowGame.State == States.SelectLevelMenu);
+        game.Step();
+        Assert.True(music.IsMenuThemePlaying);
+
+        game.Scene.LevelSelect.StartSelectedLevelButtonClick();
+        game.RunUntil(() => KorGameManager.Playing);
+        game.Step();
+
+        Assert.True(music.IsBattlefieldThemePlaying);
+    }
+
     [Theory]
     [InlineData(SystemLanguage.Russian, true)]
     [InlineData(SystemLanguage.English, false)]

@@ -1,32 +1,50 @@
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.UI;
 using Game.Tests.Common.Support;
 using Graphics;
 using Kor.Common.Diagnostics;
+using Kor.Gui.Common;
 
 namespace Game.Tests.Common.Engine.Behaviours;
 
-/// <summary>Frames of 1/16 s, so every elapsed time is exact; the animation's clock starts at its first frame.</summary>
+/// <summary>
+/// Frames of 1/16 s, so every elapsed time is exact; the animation's clock starts at its first frame. The frame-list
+/// cases run on a sprite renderer and on an interface image alike.
+/// </summary>
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class FrameAnimationTests : IDisposable
 {
     private readonly HeadlessEngine engine = new(frameTime: 1f / 16f);
     private readonly Sprite[] frames = Enumerable.Range(0, 5).Select(_ => new Sprite(null!, Rect.Zero, Vector2.Zero)).ToArray();
-    private readonly SpriteRenderer renderer;
-    private readonly KorSpriteRendererAnimationController animation;
-
-    public FrameAnimationTests()
-    {
-        var obj = new SceneObject("Explosion");
-        renderer = obj.AddComponent<SpriteRenderer>();
-        animation = obj.AddComponent<KorSpriteRendererAnimationController>();
-        animation.Frames = frames;
-    }
+    private KorAnimationControllerBase animation = null!;
+    private Func<Sprite?> shownSprite = null!;
+    private Transform drawnOn = null!;
 
     public void Dispose() => engine.Dispose();
 
-    private int ShownFrame => Array.IndexOf(frames, renderer.Sprite);
+    public static TheoryData<bool> OnSpriteAndOnImage => new() { false, true };
+
+    private int ShownFrame => Array.IndexOf(frames, shownSprite());
+
+    private void Use(bool onImage)
+    {
+        if (onImage)
+        {
+            var image = RectTransform.Create("Icon").SceneObject.AddComponent<UiImage>();
+            var controller = image.SceneObject.AddComponent<KorGuiImageAnimationController>();
+            controller.Frames = frames;
+            (animation, shownSprite, drawnOn) = (controller, () => image.Sprite, image.Transform);
+        }
+        else
+        {
+            var renderer = new SceneObject("Explosion").AddComponent<SpriteRenderer>();
+            var controller = renderer.SceneObject.AddComponent<KorSpriteRendererAnimationController>();
+            controller.Frames = frames;
+            (animation, shownSprite, drawnOn) = (controller, () => renderer.Sprite, renderer.Transform);
+        }
+    }
 
     private List<int> Run(int count)
     {
@@ -40,9 +58,11 @@ public sealed class FrameAnimationTests : IDisposable
         return shown;
     }
 
-    [Fact]
-    public void OnceAtTenFramesPerSecondShowsFiveFramesInHalfASecondThenFinishesOnce()
+    [Theory]
+    [MemberData(nameof(OnSpriteAndOnImage))]
+    public void OnceAtTenFramesPerSecondShowsFiveFramesInHalfASecondThenFinishesOnce(bool onImage)
     {
+        Use(onImage);
         animation.Loop = false;
         var finished = new List<float>();
         animation.OnFinished += _ => finished.Add(global::Engine.Time.TimeSinceStart);
@@ -54,9 +74,12 @@ public sealed class FrameAnimationTests : IDisposable
         Assert.Equal(new[] { 0.5625f }, finished);
     }
 
-    [Fact]
-    public void ALoopShowsFrameTwoAtOneAndAQuarterSeconds()
+    [Theory]
+    [MemberData(nameof(OnSpriteAndOnImage))]
+    public void ALoopShowsFrameTwoAtOneAndAQuarterSeconds(bool onImage)
     {
+        Use(onImage);
+
         var shown = Run(21);
 
         Assert.Equal(2, shown[20]);
@@ -64,9 +87,11 @@ public sealed class FrameAnimationTests : IDisposable
         Assert.False(animation.Finished);
     }
 
-    [Fact]
-    public void ARandomPhaseStartsOnFrameZeroAndShiftsTheLaterFramesEvenRightAfterStartUp()
+    [Theory]
+    [MemberData(nameof(OnSpriteAndOnImage))]
+    public void ARandomPhaseStartsOnFrameZeroAndShiftsTheLaterFramesEvenRightAfterStartUp(bool onImage)
     {
+        Use(onImage);
         animation.RandomLoopOffset = true;
         using var random = new ScriptedRandom().Fractions(0.5f);
 
@@ -75,21 +100,35 @@ public sealed class FrameAnimationTests : IDisposable
         Assert.Equal(new[] { 0, 3, 3, 4 }, shown);
     }
 
-    [Fact]
-    public void RestartShowsTheFirstFrameAndCountsAgain()
+    [Theory]
+    [MemberData(nameof(OnSpriteAndOnImage))]
+    public void RestartOnARunningAnimationStartsAgainFromFrameZero(bool onImage)
     {
+        Use(onImage);
         Run(6);
         Assert.Equal(3, ShownFrame);
 
         animation.Restart();
-        Assert.Equal(0, ShownFrame);
 
         Assert.Equal(new[] { 0, 0, 1 }, Run(3));
     }
 
     [Fact]
-    public void FinishOptionsDeactivateOrDestroyAndADestroyedAnimationCannotRestart()
+    public void ASpriteRestartShowsTheFirstFrameAtOnce()
     {
+        Use(onImage: false);
+        Run(6);
+
+        animation.Restart();
+
+        Assert.Equal(0, ShownFrame);
+    }
+
+    [Theory]
+    [MemberData(nameof(OnSpriteAndOnImage))]
+    public void FinishOptionsDeactivateOrDestroyAndADestroyedAnimationCannotRestart(bool onImage)
+    {
+        Use(onImage);
         animation.Loop = false;
         animation.DeactivateOnFinish = true;
         Run(9);
@@ -104,6 +143,12 @@ public sealed class FrameAnimationTests : IDisposable
         Assert.Throws<KorInvalidOperationException>(() => animation.Restart());
     }
 
-    [Fact]
-    public void TheSubjectIsTheRenderersTransform() => Assert.Same(renderer.Transform, animation.Subject);
+    [Theory]
+    [MemberData(nameof(OnSpriteAndOnImage))]
+    public void TheSubjectIsTheTransformDrawnOn(bool onImage)
+    {
+        Use(onImage);
+
+        Assert.Same(drawnOn, animation.Subject);
+    }
 }

@@ -64,9 +64,11 @@ public sealed class KorJsonLocalizationProviderTests
     public void AvailableLanguagesAreThoseWithAResourceInEnumerationOrder()
     {
         using var folder = new LocalizationResourceFolder(("Russian", Russian), ("English", English), ("German", "not even json"));
+        using var log = new EngineLogCapture();
 
         var provider = new Provider();
 
+        Assert.Contains(log.Lines, x => x.Level == LogType.Info && x.Text.StartsWith("[KorJsonLocalizationProvider.AvailableLanguages] took "));
         Assert.Equal([SystemLanguage.English, SystemLanguage.German, SystemLanguage.Russian], provider.AvailableLanguages);
         Assert.Equal(SystemLanguage.Unknown, provider.DefaultLanguage);
         Assert.Equal(SystemLanguage.Unknown, provider.TargetLanguage);

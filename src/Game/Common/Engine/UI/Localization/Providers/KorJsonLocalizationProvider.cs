@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Kor.Common.Engine;
 using Newtonsoft.Json;
 
 namespace Common.Engine.UI.Localization.Providers;
@@ -19,8 +20,11 @@ public partial class KorJsonLocalizationProvider<TLocalizableUnit> : IKorLocaliz
 
     public readonly Dictionary<SystemLanguage, LocalizationData> LoadedLocalizations = new();
 
+    public const string AvailableLanguagesMeasureName = "KorJsonLocalizationProvider.AvailableLanguages";
+
     public KorJsonLocalizationProvider()
     {
+        KorStopwatch.StartDebugMeasure(AvailableLanguagesMeasureName);
         var available = new List<SystemLanguage>();
         foreach (var language in Enum.GetValues<SystemLanguage>())
         {
@@ -28,6 +32,7 @@ public partial class KorJsonLocalizationProvider<TLocalizableUnit> : IKorLocaliz
                 available.Add(language);
         }
         AvailableLanguages = available.ToArray();
+        KorStopwatch.FinishDebugMeasure();
     }
 
     public SystemLanguage[] AvailableLanguages { get; }

@@ -58,7 +58,9 @@ public class BattleBenchmarks
         KorSpaceshipsFactory.Initialize();
 
         var location = KorGlobalConfig.Gameplay.AllLocations[0];
-        var waves = new KorGameLevelEnemyWavesController { LocationConfig = location, LevelConfig = location.FirstLevel, Battlefield = scene.Battlefield };
+        config._AppConfig.PreloadEnemySpaceships = false;
+        var waves = new KorGameLevelEnemyWavesController();
+        waves.InitializeLevel(location.FirstLevel, location, scene.Battlefield);
         var fsm = new Fsm<KorGameManager.States, FsmStateProgress>();
         foreach (var state in Enum.GetValues<KorGameManager.States>())
         {
@@ -129,5 +131,12 @@ public class BattleBenchmarks
 
     private sealed class Board : KorMatchPuzzleControllerBase
     {
+        public override void InitializePuzzle()
+        {
+        }
+
+        public override void Clear()
+        {
+        }
     }
 }

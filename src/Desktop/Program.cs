@@ -1,6 +1,6 @@
-using Desktop;
 using Engine;
 using Engine.Hosting;
+using Kor;
 
 LaunchOptions options;
 try
@@ -15,7 +15,7 @@ catch (ArgumentException exception)
 
 using var host = new RaylibHost(options, "Space Merge");
 using var loop = new EngineLoop(host, options);
-DemoScene.Build();
+KorGameScene.Build().Activate();
 loop.Run();
 if (options.Screenshot != null)
 {

@@ -113,8 +113,6 @@ public sealed class EngineLoop : IDisposable
     /// <summary>Runs one frame of the given length, drawing it (and saving it when a path is given).</summary>
     public void RunFrame(float frameTime, string? screenshotPath = null)
     {
-        // Everything a frame starts resumes here, whoever called the loop.
-        SynchronizationContext.SetSynchronizationContext(Context);
         Time.BeginFrame(MathF.Max(0f, frameTime));
         App.ScreenWidth = host.ScreenWidth;
         App.ScreenHeight = host.ScreenHeight;

@@ -8,6 +8,9 @@ namespace Engine.Scene;
 internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFieldsByType = new();
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     public static SceneObject Clone(SceneObject template, Transform? parent, bool copySuffix)
     {
@@ -128,10 +131,50 @@ internal static class TemplateCloner
                 return copy;
             }
 
+            case not null when IsSerializableRecord(value.GetType()):
+                return CopyRecord(value, map);
             default:
                 return value;
         }
     }
+
+    // A plain record marked [Serializable] belongs to the component that holds it, as scene data does: the copy gets
+    // its own record, whose references into the template point into the copy.
+    private static bool IsSerializableRecord(Type type) =>
+        type.IsClass && !typeof(Delegate).IsAssignableFrom(type) && type.IsDefined(typeof(SerializableAttribute), false) && type != typeof(string);
+
+    private static object CopyRecord(object record, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(record, out var copied))
+        {
+            return copied;
+        }
+
+        var copy = MemberwiseCloneMethod.Invoke(record, null)!;
+        map[record] = copy;
+        foreach (var field in RecordFieldsOf(record.GetType()))
+        {
+            var value = field.GetValue(copy);
+            var remapped = Remap(value, map);
+            if (!ReferenceEquals(remapped, value))
+            {
+                field.SetValue(copy, remapped);
+            }
+        }
+
+        return copy;
+    }
+
+    private static FieldInfo[] RecordFieldsOf(Type type) => RecordFieldsByType.GetOrAdd(type, t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current != null && current != typeof(object); current = current.BaseType)
+        {
+            fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        }
+
+        return fields.ToArray();
+    });
 
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, t =>
     {

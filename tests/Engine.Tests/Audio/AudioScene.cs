@@ -113,9 +113,9 @@ internal sealed class RecordingHost(RecordingAudio device) : IHost
 
     public bool CloseRequested => false;
 
-    public bool Paused => false;
-
     public Engine.Mathematics.Rect SafeArea => inner.SafeArea;
+
+    public bool Paused => false;
 
     IGraphicsBackend IHost.Graphics => ((IHost)inner).Graphics;
 

@@ -93,4 +93,43 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(template.GetComponent<Ship>()!.Awakened + 1, copy.GetComponent<Ship>()!.Awakened);
         Assert.Contains(copy, loop.Loop.World.Roots);
     }
+
+    [Serializable]
+    private sealed class Mount
+    {
+        public SceneObject? Marker;
+        public int[] Levels = [1];
+    }
+
+    private sealed class Turret : Component
+    {
+        public Mount[] Mounts = [];
+        public List<Mount> Spare = new();
+        public Mount? Shared;
+    }
+
+    [Fact]
+    public void SerializableRecordsAreCopiedWithTheirInnerReferencesRedirected()
+    {
+        var outside = new SceneObject("Outside");
+        var template = new SceneObject("Turret");
+        var marker = new SceneObject("Marker");
+        marker.Transform.SetParent(template.Transform);
+        var mount = new Mount { Marker = marker };
+        var keeper = new Mount { Marker = outside };
+        var turret = template.AddComponent<Turret>();
+        turret.Mounts = [mount, keeper];
+        turret.Spare.Add(mount);
+        turret.Shared = mount;
+
+        var copy = SceneObject.Instantiate(template).GetComponent<Turret>()!;
+
+        Assert.NotSame(mount, copy.Mounts[0]);
+        Assert.Same(copy.SceneObject.Transform.GetChild(0).SceneObject, copy.Mounts[0].Marker);
+        Assert.Same(outside, copy.Mounts[1].Marker);
+        Assert.Same(marker, mount.Marker);
+        // One record held twice stays one record in the copy.
+        Assert.Same(copy.Mounts[0], copy.Spare[0]);
+        Assert.Same(copy.Mounts[0], copy.Shared);
+    }
 }

@@ -1,3 +1,4 @@
+using Kor.Graphics.Effects.Battlefield;
 using Common.Geometry;
 using Engine.Mathematics;
 using Game.Tests.Battlefield.Support;
@@ -321,7 +322,7 @@ public sealed class SpaceshipTests : IDisposable
         ship.ExplodeGameLevelObject();
 
         Assert.Equal(sounds, scene.Audio.AudioSourcesContainer!.Children.Count(x => x.SceneObject.Name == "DestroyedPilotMeow"));
-        Assert.Single(scene.Scene.Graphics.BattlefieldEffectsContainer.Children, x => x.SceneObject.ActiveSelf);
+        Assert.Single(scene.Scene.Graphics.BattlefieldEffectsContainer.Children, x => x.SceneObject.ActiveSelf && x.SceneObject.GetComponent<KorSpaceshipExplosionEffect>() != null);
     }
 
     [Fact]
@@ -337,7 +338,7 @@ public sealed class SpaceshipTests : IDisposable
         // The first few are all still burning when the next one comes.
         for (var shown = 1; shown <= 3; shown++)
         {
-            Assert.Equal(shown, graphics.BattlefieldEffectsContainer.Children.Count(x => x.SceneObject.ActiveSelf));
+            Assert.Equal(shown, graphics.BattlefieldEffectsContainer.Children.Count(x => x.SceneObject.ActiveSelf && x.SceneObject.GetComponent<KorSpaceshipExplosionEffect>() != null));
             scene.Step(stepsApart);
         }
     }

@@ -172,6 +172,8 @@ public static class KorBattlefieldSceneBuilder
         graphics.BossExplosionsScaleMul = 1.4f;
         graphics.BuildingExplosionPrefab = KorBattlefieldEffectTemplatesBuilder.BuildBuildingExplosion(templates);
         graphics.DamageTextPrefab = KorBattlefieldEffectTemplatesBuilder.BuildDamageText(templates);
+        graphics.LootPickupEffectPrefabs = KorBattlefieldEffectTemplatesBuilder.BuildLootPickups(templates);
+        graphics.UnknownLootPickupEffectPrefab = KorBattlefieldEffectTemplatesBuilder.BuildUnknownLootPickup(templates);
         lightnings = KorLightningTemplatesBuilder.Build(KorSceneParts.Child(graphics.Transform, "LightningTemplates").Transform, PlayerObjectLayer, VisualWidth);
         return graphics;
     }

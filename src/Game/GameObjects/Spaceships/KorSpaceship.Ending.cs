@@ -25,6 +25,8 @@ public sealed partial class KorSpaceship
             KorGameManager.LevelContext?.AppendLevelLootRewards(rewards);
             if (calculatedDrop != null && visualizedDrop is not { Count: > 0 })
                 throw new KorInvalidOperationException();
+            if (visualizedDrop is { Count: > 0 })
+                KorBattlefieldLootPickUpEffect.Pool.GetObjectsFromPool(visualizedDrop, position);
         }
         if (IsPlayerObject)
             return;

@@ -49,7 +49,16 @@ internal static class KorSpaceshipTemplatesBuilder
         if (!type.IsAsteroid())
             ship.Shield = Shield(template.Transform, size);
         ship.HealthBar = KorHealthIndicatorBuilder.Build(template.Transform, size * 0.62f + 0.15f);
+        if ((int)type >= (int)KorSpaceshipTypes.EnemyRedBomberShip)
+            AimingDistance(template.Transform);
         return ship;
+    }
+
+    // The game master's circle of the invader's aiming distance, one unit across before it is scaled.
+    private static void AimingDistance(Transform ship)
+    {
+        var drawer = KorSceneParts.Child<Kor.Graphics.KorDebugAimingDistanceDrawer>(ship, "AimingDistance");
+        KorSceneParts.SpriteChild(drawer.Transform, "Circle", "Effects/Shield", new Vector2(2f, 2f), KorSceneParts.PlanetOrder + 2).Color = new Color(1f, 0.3f, 0.3f, 0.25f);
     }
 
     private static KorSpaceship.WeaponInfo[] Mounts(Transform ship, KorSpaceshipTypes type, int level, float size)

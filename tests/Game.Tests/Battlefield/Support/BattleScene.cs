@@ -60,7 +60,9 @@ internal sealed class BattleScene : IDisposable
 
         Level = level ?? new KorGameLevelConfiguration { Identifier = new KorGameLevelId(1, 1, KorGameLevelTypes.Regular) };
         Location = new KorGameLocationConfiguration { Identifier = new KorGameLocationId(1, KorGameLocationTypes.Regular), PlanetTexture = "Planet1" };
-        Waves = new KorGameLevelEnemyWavesController { LocationConfig = Location, LevelConfig = Level, Battlefield = Scene.Battlefield };
+        Config._AppConfig.PreloadEnemySpaceships = false;
+        Waves = new KorGameLevelEnemyWavesController();
+        Waves.InitializeLevel(Level, Location, Scene.Battlefield);
         Puzzle = new SceneObject("Puzzle").AddComponent<TestPuzzle>();
         KorGameManager.Fsm = ApplicationStates();
         Context = new KorGameManager.LevelContextModel(Scene.Battlefield, Waves, Puzzle);
@@ -191,5 +193,12 @@ internal sealed class BattleScene : IDisposable
 
     private sealed class TestPuzzle : KorMatchPuzzleControllerBase
     {
+        public override void InitializePuzzle()
+        {
+        }
+
+        public override void Clear()
+        {
+        }
     }
 }

@@ -1,0 +1,233 @@
+using Common.Extensions;
+using Engine.Mathematics;
+using Engine.Scene;
+using Kor.Common.Diagnostics;
+using Kor.Configuration;
+using Kor.Configuration.TacticalEffects;
+using Kor.GameObjects.Puzzle.PuzzleGrid;
+using Kor.GameObjects.Spaceships;
+
+namespace Kor.GameObjects.Puzzle;
+
+public sealed partial class KorMatchPuzzleController
+{
+    private const string CloneSuffix = "(Clone)";
+
+    public KorPuzzleObject InstantiatePuzzleObject(KorPuzzleObject template, int? positionIndex, bool merged)
+    {
+        var pilotCard = template.Type == KorBattlefieldObjectTypes.Pilot;
+        // A taken cell means broken books; refuse before a copy is made, so none is left behind.
+        if (positionIndex is { } wanted && !(pilotCard ? AvailablePilotsPositions : AvailablePuzzlePositionIndexes).Contains(wanted))
+        {
+            throw new KorInvalidOperationException();
+        }
+
+        var card = SceneObject.Instantiate(template, template.Transform.Parent);
+        if (card.Name.EndsWith(CloneSuffix, StringComparison.Ordinal))
+        {
+            card.SceneObject.Name = card.Name[..^CloneSuffix.Length];
+        }
+
+        InitializePuzzleObject(card);
+        card.Transform.Rotation = Quaternion.Identity;
+        if (positionIndex is { } index)
+        {
+            if (pilotCard)
+            {
+                card.Transform.Position = CalculatePositionFromIndex(index, PilotsCellsTotal, true);
+                AvailablePilotsPositions.Remove(index);
+            }
+            else
+            {
+                card.Transform.Position = CalculatePositionFromIndex(index, CellsTotal, false);
+                AvailablePuzzlePositionIndexes.Remove(index);
+                UpdatePuzzleObjectsOnTableCount(card, 1);
+            }
+
+            card.PositionOnTableIndex = index;
+        }
+
+        card.SceneObject.SetActive(true);
+        card.ReleaseInitialized = false;
+        card.MergingInitialized = false;
+        if (merged)
+        {
+            card.AnimateMurged();
+        }
+        else if (card.BounceWhenAppear)
+        {
+            card.Bounce();
+        }
+
+        if (DraggingStarted && DraggingPuzzleObject != null)
+        {
+            var mergeable = AreMergeable(card, DraggingPuzzleObject);
+            card.Highlight(mergeable, !mergeable);
+        }
+
+        if (IsLightning(card) || (card.Type == KorBattlefieldObjectTypes.Pilot && SpaceshipsWithWeaponOnTableCount > 0))
+        {
+            card.SetReadyToRelease(true);
+        }
+
+        if (card.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon)
+        {
+            SpaceshipsWithWeaponOnTableCount++;
+            UpdatePilotsReadyToReleaseState();
+        }
+
+        PuzzleObjectsOnTable.Add(card);
+        return card;
+    }
+
+    public void DestroyPuzzleObject(KorPuzzleObject puzzleObject)
+    {
+        PuzzleObjectsOnTable.Remove(puzzleObject);
+        if (puzzleObject.Type == KorBattlefieldObjectTypes.Pilot)
+        {
+            FreeCell(AvailablePilotsPositions, puzzleObject.PositionOnTableIndex);
+        }
+        else
+        {
+            FreeCell(AvailablePuzzlePositionIndexes, puzzleObject.PositionOnTableIndex);
+            UpdatePuzzleObjectsOnTableCount(puzzleObject, -1);
+        }
+
+        if (puzzleObject.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon)
+        {
+            SpaceshipsWithWeaponOnTableCount--;
+            UpdatePilotsReadyToReleaseState();
+        }
+
+        SceneObject.Destroy(puzzleObject.SceneObject);
+    }
+
+    public Vector3 CalculatePositionFromIndex(int cellIndex, int? cellsTotal, bool pilotCell)
+    {
+        var total = cellsTotal ?? (pilotCell ? PilotsCellsTotal : CellsTotal);
+        int columns, rows;
+        float column, row;
+        if (pilotCell)
+        {
+            KorMatchPuzzleGridUtils.CalculatePilotCellPosition(cellIndex, total, out columns, out rows, out column, out row);
+        }
+        else
+        {
+            KorMatchPuzzleGridUtils.CalculateCellPosition(cellIndex, total, out columns, out rows, out column, out row);
+        }
+
+        return KorMatchPuzzleGridUtils.GetCellWorldPosition(
+            new Vector3(TableCenterX, TableY, TableCenterZ), PuzzleCellWidth, PuzzleCellHeight, columns, rows, column, row);
+    }
+
+    public bool CanSpawnNewRandomPuzzleObject()
+    {
+        var kinds = PuzzleObjectTypesToSpawnWithChances;
+        if (AvailablePuzzlePositionIndexes.Count == 0 || kinds == null || DisabledPuzzleObjectsTypesSpawns.Count >= kinds.Variants.Length)
+        {
+            return false;
+        }
+
+        foreach (var kind in kinds.Variants)
+        {
+            if (!DisabledPuzzleObjectsTypesSpawns.Contains(kind) && DisabledSubTypesCount(kind) < PuzzleObjectsToSpawnSubTypesChances[kind].Variants.Length)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void SpawnNewRandomPuzzleObject()
+    {
+        var kinds = PuzzleObjectTypesToSpawnWithChances ?? throw new KorInvalidOperationException();
+        var kind = DisabledPuzzleObjectsTypesSpawns.Count > 0 ? kinds.RandomItemExcept(DisabledPuzzleObjectsTypesSpawns) : kinds.RandomItem();
+        var subTypes = PuzzleObjectsToSpawnSubTypesChances[kind];
+        var subType = DisabledPuzzleObjectsSubTypesSpawns.TryGetValue(kind, out var disabled) ? subTypes.RandomItemExcept(disabled) : subTypes.RandomItem();
+        InstantiatePuzzleObject(PuzzleObjectsToSpawnByTypesSubTypes[kind][subType], AvailablePuzzlePositionIndexes.Random(), false);
+    }
+
+    /// <summary>Counts a card on or off the board and switches its kind and subtype on or off for spawning.</summary>
+    public void UpdatePuzzleObjectsOnTableCount(KorPuzzleObject puzzleObject, int deltaCount)
+    {
+        var kind = puzzleObject.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon ? KorBattlefieldObjectTypes.Spaceship : puzzleObject.Type;
+        var subType = puzzleObject.SubTypeCode;
+        var subTypeCount = CurrentPuzzleObjectsCountInfo.ChangeValueForSubType(kind, subType, deltaCount, remainZeros: true);
+        var subTypeMax = MaxPuzzleObjectsCountInfo.GetValueForSubType(kind, subType);
+        if (subTypeMax == null || subTypeCount < subTypeMax)
+        {
+            DisabledPuzzleObjectsSubTypesSpawns.Remove2D(kind, subType);
+        }
+        else if (!DisabledPuzzleObjectsSubTypesSpawns.Contains2D(kind, subType))
+        {
+            DisabledPuzzleObjectsSubTypesSpawns.Add2D(kind, subType);
+        }
+
+        var kindCount = CurrentPuzzleObjectsCountInfo.ChangeValueForType(kind, deltaCount, remainZeros: true);
+        var kindMax = MaxPuzzleObjectsCountInfo.GetValueForType(kind);
+        var canSpawn = PuzzleObjectsToSpawnSubTypesChances.TryGetValue(kind, out var subTypes) &&
+            DisabledSubTypesCount(kind) < subTypes.Variants.Length &&
+            (kindMax == null || kindCount < kindMax);
+        if (canSpawn)
+        {
+            DisabledPuzzleObjectsTypesSpawns.Remove(kind);
+        }
+        else if (!DisabledPuzzleObjectsTypesSpawns.Contains(kind))
+        {
+            DisabledPuzzleObjectsTypesSpawns.Add(kind);
+        }
+    }
+
+    public void UpdatePilotsReadyToReleaseState()
+    {
+        foreach (var card in PuzzleObjectsOnTable)
+        {
+            if (card.Type == KorBattlefieldObjectTypes.Pilot)
+            {
+                card.SetReadyToRelease(SpaceshipsWithWeaponOnTableCount > 0);
+            }
+        }
+    }
+
+    /// <summary>A launched player ship left the battlefield: its launch position frees and its pilot card flies home.</summary>
+    public void SpaceshipDisposingHandler(KorSpaceship spaceship)
+    {
+        if (spaceship.Faction != KorFactions.Player)
+        {
+            return;
+        }
+
+        var launchPosition = LaunchPositionsBySpaceship[spaceship];
+        LaunchPositionsBySpaceship.Remove(spaceship);
+        launchPosition.SceneObject.SetActive(true);
+        AvailableLaunchPositions.Add(launchPosition);
+
+        var pilotIndex = PilotIndexesBySpaceship[spaceship];
+        PilotIndexesBySpaceship.Remove(spaceship);
+        var template = PilotsPuzzleObjectPrefabs[pilotIndex];
+        template.BounceWhenAppear = false;
+        var pilot = InstantiatePuzzleObject(template, pilotIndex, false);
+        var sprite = pilot.SpriteContainer.Transform;
+        var shipPosition = spaceship.Transform.Position;
+        sprite.Position = new Vector3(shipPosition.X, sprite.Position.Y, shipPosition.Z);
+        pilot.MergingInitialized = true;
+        pilot.AnimateReturn(null, () => pilot.MergingInitialized = false);
+    }
+
+    private static bool IsLightning(KorPuzzleObject card) =>
+        card.Type == KorBattlefieldObjectTypes.TacticalEffect && card.CachedTacticalEffectId.Type == KorTacticalEffectTypes.Lightning;
+
+    private static void FreeCell(List<int> freeCells, int index)
+    {
+        if (freeCells.Contains(index))
+        {
+            throw new KorInvalidOperationException();
+        }
+
+        freeCells.Add(index);
+    }
+
+    private int DisabledSubTypesCount(KorBattlefieldObjectTypes kind) =>
+        DisabledPuzzleObjectsSubTypesSpawns.TryGetValue(kind, out var disabled) ? disabled.Count : 0;
+}

@@ -1,0 +1,281 @@
+using Common.Extensions;
+using Engine;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Scene;
+using Kor.Common;
+using Kor.Configuration;
+
+namespace Kor.GameObjects.Puzzle;
+
+/// <summary>
+/// The pointer on the board: a press starts a drag and lights the cards that can take the dragged one; the drop
+/// releases a ready card past the release line, merges it into the card it lands on (or the nearest one that can take
+/// it and overlaps it), moves it to a free cell, or sends it back. A double click releases a ready card.
+/// </summary>
+public sealed partial class KorMatchPuzzleController
+{
+    private const float OverlapShare = 0.85f;
+
+    private void UpdatePointer()
+    {
+        var now = Time.TimeSinceStart;
+        var pressed = KorInput.GetKeyDown(KeyCode.Mouse0);
+        var held = KorInput.GetKey(KeyCode.Mouse0);
+        var released = KorInput.GetKeyUp(KeyCode.Mouse0);
+        var ray = default(Ray);
+        var hasRay = (pressed || held || released) && KorInput.TryGetMousePickingRay(out ray);
+        var holding = held && hasRay;
+        var press = pressed && hasRay;
+
+        var doubleClick = false;
+        if (press)
+        {
+            var hitCard = CastForCard(ray);
+            var sameAsBefore = hitCard != null && ReferenceEquals(hitCard, PrevClickTarget);
+            PrevClickTarget = hitCard;
+            if (sameAsBefore && DoubleClicksEnabled && now < PrevClickTime + DoubleClickDelay)
+            {
+                doubleClick = true;
+                PrevClickTime = 0f;
+                PrevClickTarget = null;
+            }
+            else
+            {
+                PrevClickTime = now;
+            }
+        }
+
+        if (doubleClick && !DraggingStarted && CastForCard(ray) is { ReadyToRelease: true } ready && !IsBusy(ready))
+        {
+            TryRelease(ready, null);
+        }
+
+        if (DraggingStarted)
+        {
+            if (holding)
+            {
+                FollowPointer(ray);
+            }
+            else
+            {
+                // Whatever the drop does, the drag is over: a failing drop must not run again next frame.
+                try
+                {
+                    Drop(ray, hasRay);
+                }
+                finally
+                {
+                    EndDrag();
+                }
+            }
+        }
+
+        if (press && !doubleClick)
+        {
+            Press(ray);
+        }
+    }
+
+    private void FollowPointer(Ray ray)
+    {
+        var card = DraggingPuzzleObject;
+        if (IsGone(card))
+        {
+            Log.Warning("DraggingStarted=[true], draggingEnded=[false], but DraggingPuzzleObject=[" + GoneText(card) + "]");
+            EndDrag();
+            return;
+        }
+
+        var plane = card!.SpriteInitialWorldPosition.Y + DraggingPuzzleShiftUp;
+        card.SpriteContainer.Transform.Position = ray.GetPointAtY(plane) - DraggingPuzzleObjectOffset;
+    }
+
+    private void Drop(Ray ray, bool hasRay)
+    {
+        var card = DraggingPuzzleObject;
+        if (IsGone(card))
+        {
+            Log.Warning("DraggingStarted=[true], mouseHold=[false], but DraggingPuzzleObject=[" + GoneText(card) + "]");
+            return;
+        }
+
+        var dragged = card!;
+        var plane = dragged.SpriteInitialWorldPosition.Y + DraggingPuzzleShiftUp;
+        if (hasRay && ray.GetPointAtY(plane).Z >= ReleaseDraggingLineZ && dragged.ReadyToRelease)
+        {
+            if (!TryRelease(dragged, null))
+            {
+                dragged.AnimateReturn();
+            }
+
+            return;
+        }
+
+        var target = ChooseMergeTarget(dragged, hasRay ? CastForCard(ray) : null);
+        if (target != null)
+        {
+            if (CanTakeNow(target, dragged))
+            {
+                Merge(target, dragged);
+            }
+            else
+            {
+                dragged.AnimateReturn();
+            }
+
+            return;
+        }
+
+        if (!ReplaceEmptyCellIfAvailable || !TryMoveToFreeCell(dragged))
+        {
+            dragged.AnimateReturn();
+        }
+    }
+
+    /// <summary>The card under the pointer when it can take the dragged one, else the nearest overlapping card that can.</summary>
+    private KorPuzzleObject? ChooseMergeTarget(KorPuzzleObject dragged, KorPuzzleObject? hitCard)
+    {
+        if (hitCard != null && CanTakeNow(hitCard, dragged))
+        {
+            return hitCard;
+        }
+
+        var draggedCollider = dragged.SphereCollider;
+        var draggedSprite = dragged.SpriteContainer.Transform.Position;
+        KorPuzzleObject? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        foreach (var candidate in PuzzleObjectsOnTable)
+        {
+            if (ReferenceEquals(candidate, dragged) || !CanTakeNow(candidate, dragged))
+            {
+                continue;
+            }
+
+            var candidateCollider = candidate.SphereCollider;
+            var reach = OverlapShare * (ScaledRadius(draggedCollider) + ScaledRadius(candidateCollider));
+            var distance = (candidate.SpriteContainer.Transform.Position - draggedSprite).GetXZ().Magnitude;
+            if (distance < reach && distance < nearestDistance)
+            {
+                nearest = candidate;
+                nearestDistance = distance;
+            }
+        }
+
+        return nearest ?? hitCard;
+    }
+
+    /// <summary>Lit at the drag's start and still able to take the card now: things may have changed meanwhile.</summary>
+    private bool CanTakeNow(KorPuzzleObject target, KorPuzzleObject dragged) =>
+        !ReferenceEquals(target, dragged) && target.Highlighted && AreMergeable(target, dragged);
+
+    private static float ScaledRadius(SphereCollider? collider) => collider == null ? 0f : collider.Radius * collider.Transform.LossyScale.X;
+
+    /// <summary>A card that holds a regular cell moves onto the free regular cell it was dropped over.</summary>
+    private bool TryMoveToFreeCell(KorPuzzleObject card)
+    {
+        if (card.Type == KorBattlefieldObjectTypes.Pilot || ReferenceEquals(card, TrashCan))
+        {
+            return false;
+        }
+
+        var sprite = card.SpriteContainer.Transform.Position;
+        for (var i = 0; i < RegularEmptyCellsCount && i < EmptyCellObjects.Count; i++)
+        {
+            var index = EmptyCellObjects[i].CellIndex;
+            if (index >= CellsTotal || !AvailablePuzzlePositionIndexes.Contains(index))
+            {
+                continue;
+            }
+
+            var cell = CalculatePositionFromIndex(index, CellsTotal, false);
+            if (MathF.Abs(cell.X - sprite.X) >= PuzzleCellWidth / 2f || MathF.Abs(cell.Z - sprite.Z) >= PuzzleCellHeight / 2f)
+            {
+                continue;
+            }
+
+            var position = card.Transform.Position;
+            card.AnimateMove(card.SpriteInitialLocalPosition + ToCardSpace(card, new Vector3(cell.X - position.X, 0f, cell.Z - position.Z)), () =>
+            {
+                card.Transform.Position = new Vector3(cell.X, card.Transform.Position.Y, cell.Z);
+                card.SpriteContainer.Transform.LocalPosition = card.SpriteInitialLocalPosition;
+            });
+            AvailablePuzzlePositionIndexes.Remove(index);
+            AvailablePuzzlePositionIndexes.Add(card.PositionOnTableIndex);
+            card.PositionOnTableIndex = index;
+            return true;
+        }
+
+        return false;
+    }
+
+    private void EndDrag()
+    {
+        foreach (var card in PuzzleObjectsOnTable)
+        {
+            card.Highlight(false, false);
+        }
+
+        DraggingPuzzleObject = null;
+        DraggingStarted = false;
+    }
+
+    private void Press(Ray ray)
+    {
+        var card = CastForCard(ray);
+        if (card == null || IsBusy(card))
+        {
+            return;
+        }
+
+        if (ReleaseLightningByClick && IsLightning(card))
+        {
+            TryRelease(card, null);
+            return;
+        }
+
+        if (!card.Draggable)
+        {
+            return;
+        }
+
+        foreach (var other in PuzzleObjectsOnTable)
+        {
+            if (ReferenceEquals(other, card))
+            {
+                other.Highlight(false, false);
+            }
+            else
+            {
+                var mergeable = AreMergeable(other, card);
+                other.Highlight(mergeable, !mergeable);
+            }
+        }
+
+        DraggingPuzzleObject = card;
+        card.StopAnimations();
+        var rest = card.SpriteInitialWorldPosition;
+        var pointer = ray.GetPointAtY(rest.Y);
+        DraggingPuzzleObjectOffset = new Vector3(pointer.X - rest.X, 0f, pointer.Z - rest.Z);
+        DraggingStarted = true;
+    }
+
+    /// <summary>The card of the nearest hit on the puzzle layers; hits of colliders that belong to no card are passed over.</summary>
+    private static KorPuzzleObject? CastForCard(Ray ray)
+    {
+        foreach (var hit in Physics.RaycastAll(ray, float.PositiveInfinity, KorGlobalConfig.Physics.PuzzleLayersInfo.ObjectLayerMask))
+        {
+            var card = hit.Collider.GetComponentInParent<KorPuzzleObject>();
+            if (card != null)
+            {
+                return card;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsGone(KorPuzzleObject? card) => card == null || !SceneObject.IsAlive(card.SceneObject) || card.SceneObject.IsDestroyPending;
+
+    private static string GoneText(KorPuzzleObject? card) => card == null ? "null" : "false";
+}

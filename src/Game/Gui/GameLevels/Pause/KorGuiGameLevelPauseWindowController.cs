@@ -1,0 +1,61 @@
+using Engine;
+using Engine.Scene;
+using Kor.Gui.Common;
+using Kor.Gui.GameLevels.View;
+
+namespace Kor.Gui.GameLevels.Pause;
+
+/// <summary>The window of a paused level: it stops the game's time and resumes the level or gives it up.</summary>
+public sealed class KorGuiGameLevelPauseWindowController : KorGuiWindowPanelSingletonBase<KorGuiGameLevelPauseWindowController>
+{
+    public SceneObject? GiveUpButtonEnabledState;
+
+    /// <summary>The give-up button as shown in a new player's first level, where giving up is not offered.</summary>
+    public SceneObject? GiveUpButtonDisabledState;
+
+    public bool PrevTimeScaleSet;
+
+    public float PrevTimeScale;
+
+    private Task? pendingExit;
+
+    public void CloseButtonClick()
+    {
+        if (KorGameManager.Fsm is { CurrentState: KorGameManager.States.LevelPause } fsm)
+            fsm.ChangeState(KorGameManager.States.LevelPlaying);
+    }
+
+    /// <summary>Gives the level up; the state changes two main-loop yields later, and presses meanwhile are ignored.</summary>
+    public void ExitLevelButtonClick()
+    {
+        if (KorGameManager.Fsm is not { CurrentState: KorGameManager.States.LevelPause } fsm || KorGameManager.LevelContext is not { } context
+            || pendingExit is { IsCompleted: false })
+            return;
+        context.GaveUp = true;
+        KorGuiLoadingPanel.Show(true);
+        pendingExit = fsm.ChangeStateAsync(KorGameManager.States.LevelResult);
+    }
+
+    protected override void ProcessShow(bool show)
+    {
+        base.ProcessShow(show);
+        if (show)
+        {
+            // A second showing keeps the time scale saved by the first.
+            if (!PrevTimeScaleSet)
+            {
+                PrevTimeScaleSet = true;
+                PrevTimeScale = Time.TimeScale;
+            }
+            Time.TimeScale = 0f;
+            var forced = KorGuiGameLevelSelectMenuController.NeedForcedStartFirstLevel;
+            GiveUpButtonEnabledState?.SetActive(!forced);
+            GiveUpButtonDisabledState?.SetActive(forced);
+        }
+        else if (PrevTimeScaleSet)
+        {
+            Time.TimeScale = PrevTimeScale;
+            PrevTimeScaleSet = false;
+        }
+    }
+}

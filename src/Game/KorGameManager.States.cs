@@ -1,0 +1,79 @@
+using Kor.Common;
+using Kor.Gui.GameEvents;
+using Kor.Gui.GameLevels.View;
+using Kor.Gui.Common;
+
+namespace Kor;
+
+public sealed partial class KorGameManager
+{
+    public enum States
+    {
+        AppInitialization = 0,
+        GMToolMenu = 101,
+        SettingsMenu = 201,
+        SelectLevelMenu = 1001,
+        LevelInitialization = 1501,
+        LevelPlaying = 1502,
+        LevelPause = 1503,
+        LevelResult = 1504,
+        UpgradesMenu = 2001,
+        PlayerChallengesMenu = 3001,
+        ShopMenu = 4001,
+        GameEventsMenu = 5001,
+    }
+
+    private Fsm<States, FsmStateProgress> CreateApplicationMachine()
+    {
+        var fsm = new Fsm<States, FsmStateProgress>();
+        fsm.SetStateStartTransition(States.AppInitialization, AppInitializationStart);
+        fsm.SetRoutine(States.AppInitialization, AppInitializationRoutine);
+        fsm.SetStateEndTransition(States.AppInitialization, AppInitializationEnd);
+
+        // The game-master, settings, upgrades, challenges and shop screens come with their own states' transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.GMToolMenu, States.SettingsMenu, States.UpgradesMenu, States.PlayerChallengesMenu, States.ShopMenu])
+            fsm.SetIdleRoutineWithEmptyTransitions(state);
+
+        fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
+        fsm.SetIdleRoutine(States.SelectLevelMenu);
+        fsm.SetStateEndTransition(States.SelectLevelMenu, SelectLevelMenuEnd);
+
+        fsm.SetStateStartTransition(States.GameEventsMenu, GameEventsMenuStart);
+        fsm.SetIdleRoutine(States.GameEventsMenu);
+        fsm.SetStateEndTransition(States.GameEventsMenu, GameEventsMenuEnd);
+
+        ConfigureLevelStates(fsm);
+        return fsm;
+    }
+
+    private FsmStateProgress AppInitializationStart(FsmStateProgress progress)
+    {
+        KorGuiLoadingPanel.Show(true);
+        StartRoutine(AppInitializationCoroutine());
+        return new FsmStateProgress();
+    }
+
+    private Fsm<States, FsmStateProgress>.RoutineResult AppInitializationRoutine(float deltaTime, ref FsmStateProgress progress) =>
+        AppInitializationCoroutineFinished ? Fsm!.ResultChangeState(States.SelectLevelMenu, 0f) : Fsm!.ResultContinue;
+
+    private static void AppInitializationEnd() => KorTimedActions.AddFrameOneDelayed(() => KorGuiLoadingPanel.Show(false));
+
+    private static FsmStateProgress SelectLevelMenuStart(FsmStateProgress progress)
+    {
+        if (KorGlobalConfig.GMTool.ReloadAllConfigsWhenSelectLevelMenuAppear)
+            KorGlobalConfig.Gameplay.ReloadConfig();
+        KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
+        KorGuiGameLevelSelectMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void SelectLevelMenuEnd() => KorGuiGameLevelSelectMenuController.Show(false);
+
+    private static FsmStateProgress GameEventsMenuStart(FsmStateProgress progress)
+    {
+        KorGuiGameEventsMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void GameEventsMenuEnd() => KorGuiGameEventsMenuController.Show(false);
+}

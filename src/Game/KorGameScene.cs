@@ -1,0 +1,263 @@
+using Audio;
+using Audio.Controllers;
+using Common.Engine.Pools.Behaviours;
+using Engine.Audio;
+using Engine.Effects;
+using Engine.Rendering;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Scene;
+using Engine.UI;
+using Kor.Common;
+using Kor.Common.Engine.UI;
+using Kor.Configuration.GameLevels;
+using Kor.GameObjects;
+using Kor.GameObjects.Battlefield;
+using Kor.GameObjects.Puzzle.Scene;
+using Graphics;
+using Kor.Graphics;
+using Kor.Gui;
+using Kor.Gui.Common;
+using Kor.Gui.GameEvents;
+using Kor.Gui.GameLevels;
+using Kor.Gui.GameLevels.Hud;
+using Kor.Gui.GameLevels.Pause;
+using Kor.Gui.GameLevels.Results;
+using Kor.Gui.GameLevels.View;
+using Kor.Gui.Localization;
+using Kor.Gui.Navigation;
+using Kor.Player;
+
+namespace Kor;
+
+/// <summary>
+/// The whole game's scene, built in code under one inactive root and woken at once, so the engine's start order
+/// holds: the localization manager wakes before any text, and the game manager starts after the configuration root,
+/// the GUI root, the loading panel and the locations reader it reads at its start.
+/// </summary>
+public sealed class KorGameScene
+{
+    public const float NavigationBarHeight = 200f;
+
+    private KorGameScene(SceneObject root) => Root = root;
+
+    public SceneObject Root { get; }
+
+    public KorGlobalConfig Config { get; private set; } = null!;
+
+    public KorGameLocationConfigurationHelper Locations { get; private set; } = null!;
+
+    public KorGameManager GameManager { get; private set; } = null!;
+
+    public KorBattlefieldScene Battlefield { get; private set; } = null!;
+
+    public KorGuiLoadingPanel LoadingPanel { get; private set; } = null!;
+
+    public KorGuiGameLevelSelectMenuController LevelSelect { get; private set; } = null!;
+
+    public KorGuiGameLevelHudPanelController Hud { get; private set; } = null!;
+
+    public KorGuiGameLevelPauseWindowController PauseWindow { get; private set; } = null!;
+
+    public KorGuiGameLevelResultsWindowController ResultsWindow { get; private set; } = null!;
+
+    public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
+
+    /// <summary>Builds every component and template of the game, not yet awake.</summary>
+    public static KorGameScene Build()
+    {
+        var root = new SceneObject("Game");
+        root.SetActive(false);
+        var scene = new KorGameScene(root);
+        scene.BuildCore();
+        scene.Battlefield = KorBattlefieldSceneBuilder.Build();
+        scene.Battlefield.Root.Transform.SetParent(root.Transform, false);
+        scene.GameManager.BattlefieldController = scene.Battlefield.Battlefield;
+        scene.GameManager.PuzzleController = KorPuzzleBoardSceneBuilder.Build(scene.Battlefield.Root.Transform, scene.Battlefield, KorBattlefieldSceneBuilder.PuzzleLayer);
+        BuildSky(scene.Battlefield.Root.Transform);
+        scene.BuildInterface();
+        return scene;
+    }
+
+    /// <summary>Wakes the whole scene in one go; the game starts at the next frame's start hooks.</summary>
+    public void Activate() => Root.SetActive(true);
+
+    private void BuildCore()
+    {
+        var core = new SceneObject("Application");
+        core.Transform.SetParent(Root.Transform, false);
+        core.AddComponent<KorTimedActions>();
+        core.AddComponent<KorInput>();
+        core.AddComponent<KorLocalizationManager>();
+        core.AddComponent<KorPlayerProgressManager>();
+        Locations = core.AddComponent<KorGameLocationConfigurationHelper>();
+        Locations.LoadLocationsAssetsManifest();
+        Config = core.AddComponent<KorGlobalConfig>();
+        Config._GameplayConfig.LocationsReader = Locations;
+        Config.IgnoreLayerCollision = (first, second) => Physics.IgnoreLayerCollision(first, second);
+        KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
+        GameManager = core.AddComponent<KorGameManager>();
+        BuildAudio(core.Transform);
+    }
+
+    // The pilots' meows play from copies of their templates, the merge and loot sounds from pools, the music by state.
+    private static void BuildAudio(Transform parent)
+    {
+        var holder = new SceneObject("Audio");
+        holder.Transform.SetParent(parent, false);
+        var sources = new SceneObject("AudioSources");
+        sources.Transform.SetParent(holder.Transform, false);
+        var audio = holder.AddComponent<KorAudio>();
+        audio.AudioSourcesContainer = sources.Transform;
+        audio.ActivatedPilotMeow = OneShotSound(holder.Transform, "ActivatedPilotMeow", "PilotLaunch");
+        audio.DestroyedPilotMeow = OneShotSound(holder.Transform, "DestroyedPilotMeow", "PilotDestroyed");
+        audio.MergeSound = PooledSound(holder.Transform, "MergeSound", "Merge", 1.1f);
+        audio.LootPickedUpSound = PooledSound(holder.Transform, "LootPickedUpSound", "LootPickup", 0.6f);
+
+        var music = new SceneObject("BackgroundMusic");
+        music.Transform.SetParent(holder.Transform, false);
+        var source = music.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Volume = 0.6f;
+        var controller = music.AddComponent<KorBackgroundMusicController>();
+        controller.MenuMusic = [.. Clips(AudioClips.LoadMusic("Sounds/Music/Menu"))];
+        controller.BattlefieldMusic = [.. Clips(AudioClips.LoadMusic("Sounds/Music/Level"))];
+        controller.BattlefieldDimmedMusicVolumeMul = 0.35f;
+    }
+
+    private static IEnumerable<AudioClip> Clips(AudioClip? clip) => clip == null ? [] : [clip];
+
+    private static KorAudioSourceController OneShotSound(Transform parent, string name, string sound)
+    {
+        var template = new SceneObject(name);
+        template.Transform.SetParent(parent, false);
+        template.AddComponent<AudioSource>().Clip = AudioClips.LoadSound("Sounds/" + sound);
+        var controller = template.AddComponent<KorAudioSourceController>();
+        controller.DestroyWhenFinished = true;
+        return controller;
+    }
+
+    private static KorPoolableObject PooledSound(Transform parent, string name, string sound, float timeout)
+    {
+        var template = new SceneObject(name);
+        template.Transform.SetParent(parent, false);
+        var source = template.AddComponent<AudioSource>();
+        source.Clip = AudioClips.LoadSound("Sounds/" + sound);
+        source.PlayOnEnable = true;
+        var pooled = template.AddComponent<KorPoolableObject>();
+        pooled.ReturnToPoolTimeoutSet = true;
+        pooled.ReturnToPoolTimeout = timeout;
+        return pooled;
+    }
+
+    // The level's sky, behind the planet and everything on the field, scrolling slowly.
+    private static void BuildSky(Transform parent)
+    {
+        var sky = new SceneObject("Sky");
+        sky.Transform.SetParent(parent, false);
+        sky.Transform.LocalPosition = new Vector3(0f, -5f, 0f);
+        var quad = sky.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(40f, 60f);
+        quad.SortingOrder = KorSceneParts.PlanetOrder - 10;
+        quad.Material = new Material { MainTexture = Engine.Resources.LoadTexture(KorBackgroundSkyController.BackgroundTexturesPath + "Sky1"), MainTextureScale = new Vector2(2f, 2.5f) };
+        sky.AddComponent<KorBackgroundSkyController>().SkyRenderer = quad;
+    }
+
+    private void BuildInterface()
+    {
+        var canvas = RectTransform.Create("Interface");
+        canvas.Transform.SetParent(Root.Transform, false);
+        canvas.SceneObject.AddComponent<UiCanvasScaler>();
+        canvas.SceneObject.AddComponent<UiCanvas>();
+        canvas.SceneObject.AddComponent<KorGui>();
+
+        var locations = 3;
+        LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, NavigationBarHeight);
+        GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
+        Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
+        BuildNavigationBar(canvas);
+        PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
+        ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        BuildConsole(canvas);
+        BuildLoadingPanel(canvas);
+        BuildAdvertisementPanels(canvas);
+    }
+
+    private static void BuildNavigationBar(RectTransform canvas)
+    {
+        var holder = KorGuiParts.Stretched(canvas, "Navigation");
+        var navigation = holder.SceneObject.AddComponent<KorGuiNavigationPanelController>();
+        var bar = KorGuiParts.Panel9(holder, "Navigation Panel", KorGuiParts.NavigationBar, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, NavigationBarHeight));
+        navigation.Panel = bar.SceneObject;
+        (string Icon, KorLocalizableUnits Caption)[] buttons =
+        [
+            ("Map", KorLocalizableUnits.BtnTxt_MainMenu_LevelsNavLabel),
+            ("Upgrades", KorLocalizableUnits.BtnTxt_MainMenu_EquipmentNavLabel),
+            ("Challenges", KorLocalizableUnits.BtnTxt_MainMenu_TasksNavLabel),
+            ("Shop", KorLocalizableUnits.BtnTxt_MainMenu_ShopNavLabel),
+            ("Events", KorLocalizableUnits.BtnTxt_MainMenu_EventsNavLabel),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var slot = KorGuiParts.Rect(bar.RectTransform, buttons[i].Icon, new Vector2((i + 0.5f) / buttons.Length, 0.5f), Vector2.Zero, new Vector2(200f, 190f));
+            KorGuiParts.Picture(slot, "Back", "UI/Navigation/NavButton_" + (i == 0 ? "Active" : "Inactive"), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(130f, 130f));
+            KorGuiParts.Picture(slot, "Icon", "UI/Navigation/" + buttons[i].Icon, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(110f, 110f));
+            KorGuiParts.Label(slot, "Caption", buttons[i].Caption, 32f, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 50f));
+        }
+    }
+
+    // Fading log lines at the top of the screen while the console switch is on.
+    private static void BuildConsole(RectTransform canvas)
+    {
+        var holder = KorGuiParts.Stretched(canvas, "Console");
+        var console = holder.SceneObject.AddComponent<Kor.Common.Logging.KorConsoleLogController>();
+        console.FadingTime = 6f;
+        console.InfoMessageTextColor = UiTheme.TextColor;
+        console.WarningMessageTextColor = UiTheme.Accent;
+        console.ErrorMessageTextColor = UiTheme.Danger;
+        var lines = KorGuiParts.Rect(holder, "Lines", new Vector2(0f, 1f), new Vector2(20f, -180f), new Vector2(1040f, 900f));
+        var layout = lines.SceneObject.AddComponent<UiVerticalLayout>();
+        layout.ExpandChildWidth = true;
+        var line = KorGuiParts.Text(lines, "Line", string.Empty, 28f, new Vector2(0f, 1f), Vector2.Zero, new Vector2(1040f, 40f), TextAnchor.UpperLeft, Color.Clear);
+        var background = KorGuiParts.Stretched(line.RectTransform, "Background").SceneObject.AddComponent<UiImage>();
+        background.Color = UiTheme.Backdrop;
+        background.RaycastTarget = false;
+        KorGuiParts.Stretched(line.RectTransform, "Text").SceneObject.AddComponent<UiText>().FontSize = 28f;
+        console.MessagePrefab = line.RectTransform;
+    }
+
+    private void BuildLoadingPanel(RectTransform canvas)
+    {
+        var holder = KorGuiParts.Stretched(canvas, "Loading");
+        LoadingPanel = holder.SceneObject.AddComponent<KorGuiLoadingPanel>();
+        var panel = KorGuiParts.Stretched(holder, "Loading Panel");
+        LoadingPanel.Panel = panel.SceneObject;
+        panel.SceneObject.AddComponent<UiModalOverlay>().Color = new Engine.Mathematics.Color(0.01f, 0.02f, 0.06f, 1f);
+        var background = KorGuiParts.Stretched(panel, "Background").SceneObject.AddComponent<UiImage>();
+        background.Sprite = Engine.Resources.LoadSprite("UI/Loading/Background");
+        background.RaycastTarget = false;
+        var center = new Vector2(0.5f, 0.5f);
+        KorGuiParts.Picture(panel, "Logo", "UI/Loading/Logo", new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(900f, 450f));
+        var spinner = KorGuiParts.Picture(panel, "Spinner", "UI/Loading/Spinner", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(160f, 160f));
+        var rotator = spinner.SceneObject.AddComponent<ImageRotator>();
+        rotator.RotationSpeed = -180f;
+        rotator.IgnoreTimeScale = true;
+        var error = KorGuiParts.Text(panel, "Start-up Error", string.Empty, 44f, center, new Vector2(0f, -200f), new Vector2(960f, 400f), color: UiTheme.Danger);
+        GameManager.StartUpErrorText = error.SceneObject.AddComponent<KorUiTextWrapper>();
+    }
+
+    private void BuildAdvertisementPanels(RectTransform canvas)
+    {
+        GameManager.InterstitialAdStubPanel = AdvertisementPanel(canvas, "Interstitial Ad Stub", "UI/Loading/Logo");
+        GameManager.RewardedAdStubPanel = AdvertisementPanel(canvas, "Rewarded Ad Stub", "UI/Icons/Ad");
+    }
+
+    // A full-screen advertisement look over everything, hidden until a provider shows it.
+    private static SceneObject AdvertisementPanel(RectTransform canvas, string name, string picture)
+    {
+        var overlay = UiFactory.Overlay(canvas, name, new Engine.Mathematics.Color(0f, 0f, 0f, 0.92f));
+        KorGuiParts.Picture(overlay.RectTransform, "Picture", picture, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 480f));
+        overlay.SceneObject.SetActive(false);
+        return overlay.SceneObject;
+    }
+}

@@ -1,0 +1,125 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Kor;
+using Kor.Configuration;
+using Kor.GameObjects.PlanetaryBuildings;
+using Kor.GameObjects.Spaceships;
+using Newtonsoft.Json;
+
+namespace Game.Tests.Flow.Support;
+
+/// <summary>
+/// The real game scene on a headless host over a data folder of its own (or a given one, to restart on it). Each
+/// step is one frame of one fixed step.
+/// </summary>
+internal sealed class FlowGame : IDisposable
+{
+    public const float FrameTime = 0.02f;
+
+    private readonly bool ownsDataDirectory;
+
+    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false)
+    {
+        ownsDataDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("kor-flow-").FullName;
+        Host = new HeadlessHost(frameTime: FrameTime);
+        Loop = new EngineLoop(Host, new LaunchOptions { DataDir = DataDirectory, Platform = platform, Editor = editor });
+        // A previous game's machine must not answer for this one before it starts.
+        KorGameManager.Fsm = null;
+        Scene = KorGameScene.Build();
+        configure?.Invoke(Scene);
+        Scene.Activate();
+    }
+
+    public string DataDirectory { get; }
+
+    public HeadlessHost Host { get; }
+
+    public EngineLoop Loop { get; }
+
+    public KorGameScene Scene { get; }
+
+    /// <summary>The application's state; none before the game manager has started.</summary>
+    public static KorGameManager.States? State => KorGameManager.Fsm?.CurrentState;
+
+    public static KorGameManager.LevelContextModel Context => KorGameManager.LevelContext!;
+
+    /// <summary>Turns the game-master tool on with these settings; call from the configuration callback, before the scene wakes.</summary>
+    public static void EnableGameMaster(KorGameScene scene, KorGlobalConfig.GameMasterToolConfig settings)
+    {
+        scene.Config._AppConfig.DebugBuild = true;
+        scene.Config._AppConfig.DebugGMToolActive = new AppConfigDebugParameter { WhenToUse = AppConfigDebugParameterUsages.DebugBuild };
+        Prefs.SetString(KorGlobalConfig.GameMasterToolPlayerPrefsKey, JsonConvert.SerializeObject(settings));
+    }
+
+    /// <summary>Starts up and plays into the first level, as a new player does.</summary>
+    public void PlayFirstLevel() => RunUntil(() => KorGameManager.Playing, what: "the first level playing");
+
+    /// <summary>Every building of the player falls.</summary>
+    public static void DestroyPlayerBase()
+    {
+        foreach (var building in Context.Buildings.ToArray())
+            KorPlanetaryBuildingsFactory.DisposePlanetaryBuilding(building);
+    }
+
+    /// <summary>Presses on one point of the battlefield, drags to another over a few frames and lets go there.</summary>
+    public void Drag(Vector3 from, Vector3 to)
+    {
+        PointAt(from);
+        Host.Input.HeldKeys.Add(KeyCode.Mouse0);
+        Step();
+        for (var i = 1; i <= 3; i++)
+        {
+            PointAt(Vector3.Lerp(from, to, i / 3f));
+            Step();
+        }
+        Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
+        Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            Loop.RunFrame(FrameTime);
+    }
+
+    /// <summary>Steps until the condition holds; fails the test after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return;
+            Step();
+        }
+        Assert.Fail($"Not reached within {maxFrames} frames: {what ?? "condition"} (state {KorGameManager.Fsm?.CurrentState}).");
+    }
+
+    private void PointAt(Vector3 world)
+    {
+        var screen = Scene.Battlefield.Camera.WorldToScreenPoint(world);
+        Host.Input.PointerTopLeft = new Vector2(screen.X, Host.ScreenHeight - screen.Y);
+    }
+
+    public void Dispose()
+    {
+        // Other tests' scenes read the application's statics and the factories' events: none of this game's may outlive it.
+        if (KorGameManager.LevelContext is { Finished: false } running)
+        {
+            running.PuzzleController.Clear();
+            running.DisposeAll();
+        }
+        KorSpaceshipsFactory.DisposePreloadedSpaceships();
+        KorGameManager.Fsm = null;
+        KorGameManager.InstanceRef = null;
+        KorGameManager.LevelContext = null;
+        KorGameManager.PrevLevelContext = null;
+        KorGameManager.MouseMovePlayerShip = null;
+        KorGameManager.PlayerShipMouseMoving = false;
+        Loop.World.Clear();
+        Loop.Dispose();
+        if (ownsDataDirectory)
+            Directory.Delete(DataDirectory, true);
+    }
+}

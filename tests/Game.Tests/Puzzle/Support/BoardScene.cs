@@ -1,0 +1,230 @@
+using Audio;
+using Audio.Controllers;
+using Common.Engine.Pools.Behaviours;
+using Engine;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Scene;
+using Game.Tests.Configuration.Support;
+using Kor;
+using Kor.Common;
+using Kor.Configuration;
+using Kor.Configuration.GameLevels;
+using Kor.GameObjects.Battlefield;
+using Kor.GameObjects.Puzzle;
+using Kor.GameObjects.Puzzle.Scene;
+using Kor.GameObjects.Spaceships;
+using Kor.Player;
+
+namespace Game.Tests.Puzzle.Support;
+
+/// <summary>
+/// A headless game with the shipped configuration, a new player, the battlefield and the board built by their scene
+/// builders, and a level ready to start. Frames are 1/16 s, so every time sums exactly. The pointer is moved and
+/// pressed through the host's input, in world points that the battlefield camera maps to pixels.
+/// </summary>
+internal sealed class BoardScene : IDisposable
+{
+    public const float FrameTime = 1f / 16f;
+
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("kor-board-").FullName;
+
+    public BoardScene()
+    {
+        Host = new HeadlessHost(frameTime: FrameTime);
+        Loop = new EngineLoop(Host, new LaunchOptions { DataDir = dataDirectory });
+        Prefs.Store = new PreferenceStore(Path.Combine(dataDirectory, "prefs"));
+        new SceneObject("TimedActions").AddComponent<KorTimedActions>();
+        Config = new SceneObject("Configuration").AddComponent<KorGlobalConfig>();
+        Config._GameplayConfig = new KorGlobalConfig.GameplayConfig
+        {
+            Files = new KorGameplayConfigFiles(Resources.LoadText, dataDirectory),
+            LocationsReader = new FixtureLocations(FixtureLocations.Location(1)),
+        };
+        KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
+        Config.IgnoreLayerCollision = (a, b) => Physics.IgnoreLayerCollision(a, b);
+        Config._AppConfig.PreloadEnemySpaceships = false;
+        Audio = BuildAudio();
+        Battle = KorBattlefieldSceneBuilder.Build();
+        Board = KorPuzzleBoardSceneBuilder.Build(Battle.Root.Transform, Battle, KorBattlefieldSceneBuilder.PuzzleLayer);
+        Loop.RunFrame(FrameTime);
+        KorGlobalConfig.Initialize();
+        KorPlayerProgressManager.Initialize();
+        KorSpaceshipsFactory.Initialize();
+        KorGlobalConfig.Gameplay.Puzzle.NewPuzzleAppearDelay = 0.5f;
+        Board.PuzzleTableActivationDelay = 0.25f;
+        Level = new KorGameLevelConfiguration
+        {
+            Identifier = new KorGameLevelId(1, 1, KorGameLevelTypes.Regular),
+            BasePuzzleCellsCount = 7,
+            MaxPuzzleCellsCount = 11,
+            BaseSpaceshipLaunchPositionsCount = 3,
+            MaxSpaceshipLaunchPositionsCount = 8,
+        };
+        Location = new KorGameLocationConfiguration { Identifier = new KorGameLocationId(1, KorGameLocationTypes.Regular), PlanetTexture = "Planet1" };
+        Waves = new KorGameLevelEnemyWavesController();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public EngineLoop Loop { get; }
+
+    public KorGlobalConfig Config { get; }
+
+    public KorBattlefieldScene Battle { get; }
+
+    /// <summary>The sounds of the scene; their copies play under its container.</summary>
+    public KorAudio Audio { get; }
+
+    public KorMatchPuzzleController Board { get; }
+
+    public KorGameLevelConfiguration Level { get; }
+
+    public KorGameLocationConfiguration Location { get; }
+
+    public KorGameLevelEnemyWavesController Waves { get; private set; }
+
+    public KorGameManager.LevelContextModel? Context { get; private set; }
+
+    public KorPlayerData Player => KorPlayerProgressManager.PlayerData;
+
+    public float Now => Time.TimeSinceStart;
+
+    /// <summary>Sets the level up as the level flow does and puts the application in play.</summary>
+    public void StartLevel()
+    {
+        Waves = new KorGameLevelEnemyWavesController();
+        Waves.InitializeLevel(Level, Location, Battle.Battlefield);
+        Context = new KorGameManager.LevelContextModel(Battle.Battlefield, Waves, Board);
+        KorGameManager.LevelContext = Context;
+        KorGameManager.Fsm = ApplicationStates();
+        Battle.Battlefield.ShowBattlefieldVisual(Location);
+        Board.InitializePuzzle();
+    }
+
+    /// <summary>Steps until the table is shown and the pilots are dealt.</summary>
+    public void StartLevelAndDealPilots()
+    {
+        StartLevel();
+        StepUntil(() => Board.PuzzleObjectsOnTable.Any(c => c.Type == KorBattlefieldObjectTypes.Pilot), 5f, "pilots dealt");
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Loop.RunFrame(FrameTime);
+        }
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
+
+    public void StepUntil(Func<bool> condition, float seconds, string what)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += FrameTime)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Step();
+        }
+
+        Assert.Fail($"Not within {seconds} s: {what}");
+    }
+
+    public void PointAt(Vector3 world)
+    {
+        var screen = Battle.Camera.WorldToScreenPoint(world);
+        Host.Input.PointerTopLeft = new Vector2(screen.X, Host.ScreenHeight - screen.Y);
+    }
+
+    /// <summary>Presses at a point for one frame and lets go the next.</summary>
+    public void Click(Vector3 world)
+    {
+        PointAt(world);
+        Host.Input.HeldKeys.Add(KeyCode.Mouse0);
+        Step();
+        Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
+        Step();
+    }
+
+    /// <summary>Presses on one point, drags to another over a few frames and lets go there.</summary>
+    public void Drag(Vector3 from, Vector3 to)
+    {
+        PointAt(from);
+        Host.Input.HeldKeys.Add(KeyCode.Mouse0);
+        Step();
+        for (var i = 1; i <= 3; i++)
+        {
+            PointAt(Vector3.Lerp(from, to, i / 3f));
+            Step();
+        }
+
+        Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
+        Step();
+    }
+
+    public static Vector3 At(KorPuzzleObject card) => card.SpriteContainer.Transform.Position;
+
+    /// <summary>The card's picture rests in its cell (within float rounding of the tweens).</summary>
+    public static void AssertAtRest(KorPuzzleObject card) =>
+        Assert.True((At(card) - card.SpriteInitialWorldPosition).Magnitude < 1e-4f, $"{card.Name} at {At(card)}, rest {card.SpriteInitialWorldPosition}");
+
+    /// <summary>Puts a card of the template on a free cell, as a spawn would.</summary>
+    public T Put<T>(string templateName, int? cell = null)
+        where T : KorPuzzleObject
+    {
+        var template = Board.PuzzleObjectPrefabs.Single(t => t.Name == templateName);
+        return (T)Board.InstantiatePuzzleObject(template, cell ?? Board.AvailablePuzzlePositionIndexes.Min(), false);
+    }
+
+    public KorPuzzleObject Put(string templateName, int? cell = null) => Put<KorPuzzleObject>(templateName, cell);
+
+    public void Dispose()
+    {
+        Board.Clear();
+        Context?.DisposeAll();
+        KorSpaceshipsFactory.DisposePreloadedSpaceships();
+        KorGameManager.LevelContext = null;
+        KorGameManager.Fsm = null;
+        Loop.World.Clear();
+        Loop.Dispose();
+        Directory.Delete(dataDirectory, true);
+    }
+
+    private static KorAudio BuildAudio()
+    {
+        var audio = new SceneObject("Audio").AddComponent<KorAudio>();
+        audio.AudioSourcesContainer = new SceneObject("AudioSources").Transform;
+        audio.ActivatedPilotMeow = Sound<KorAudioSourceController>("ActivatedPilotMeow");
+        audio.DestroyedPilotMeow = Sound<KorAudioSourceController>("DestroyedPilotMeow");
+        audio.MergeSound = Sound<KorPoolableObject>("Merge");
+        audio.LootPickedUpSound = Sound<KorPoolableObject>("LootPickedUp");
+        return audio;
+
+        static T Sound<T>(string name)
+            where T : Component, new()
+        {
+            var sound = new SceneObject(name);
+            sound.AddComponent<AudioSource>();
+            return sound.AddComponent<T>();
+        }
+    }
+
+    private static Fsm<KorGameManager.States, FsmStateProgress> ApplicationStates()
+    {
+        var fsm = new Fsm<KorGameManager.States, FsmStateProgress>();
+        foreach (var state in Enum.GetValues<KorGameManager.States>())
+        {
+            fsm.SetStateStartEmptyTransition(state);
+            fsm.SetIdleRoutine(state);
+        }
+
+        fsm.RestartMachine(KorGameManager.States.LevelPlaying);
+        return fsm;
+    }
+}

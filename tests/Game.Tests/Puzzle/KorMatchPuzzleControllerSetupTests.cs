@@ -203,4 +203,32 @@ public sealed class KorMatchPuzzleControllerSetupTests : IDisposable
 
         Assert.Equal("Не удалось разобрать [Broken]", failure.Message);
     }
+
+    [Fact]
+    public void AFullGridDrawsEveryCellButACardMovesOnlyOntoACellOfTheLevelAndNeverOntoAPilotCell()
+    {
+        Board.DrawFullGrid = true;
+        scene.Level.BasePuzzleCellsCount = 4;
+        scene.Player.Puzzle.PuzzleCellsCountProgress = 0;
+        scene.Level.OverridedPuzzleCardsAppearChances = Chances(0f, 0f, 0f);
+        scene.Level.MaxSpaceshipPilotsCount = 1;
+        scene.StartLevelAndDealPilots();
+        var card = scene.Put("Weapon_Missile_1", 3);
+        Assert.Equal(11, Board.RegularEmptyCellsCount);
+        var pilot = Board.PuzzleObjectsOnTable.OfType<KorPuzzleObjectPilot>().Single();
+        Board.DestroyPuzzleObject(pilot);
+
+        // The empty pilot cell stands at index 0 of its own layout, while card cell 0 is free too.
+        scene.Drag(BoardScene.At(card), Board.EmptyCellObjects[11].Transform.Position);
+        scene.StepSeconds(0.5f);
+        Assert.Equal(3, card.PositionOnTableIndex);
+        BoardScene.AssertAtRest(card);
+
+        // Drawn cell 2 of the eleven stands where the level's card cell 1 is, not its card cell 2.
+        scene.Drag(BoardScene.At(card), Board.EmptyCellObjects[2].Transform.Position);
+        scene.StepSeconds(0.5f);
+        Assert.Equal(1, card.PositionOnTableIndex);
+        Assert.Equal(Board.CalculatePositionFromIndex(1, 4, false).X, card.Transform.Position.X, 4);
+        Assert.Equal([0, 2, 3], Board.AvailablePuzzlePositionIndexes.Order());
+    }
 }

@@ -158,9 +158,7 @@ public sealed class KorMatchPuzzleGridUtilsTests
     {
         const float w = 1.2f;
         const float h = 0.9f;
-        CalculateCellPosition(index, 4, out var columns, out var rows, out var x, out var z);
-
-        var position = GetCellWorldPosition(new Engine.Mathematics.Vector3(0f, 0.5f, 0f), w, h, columns, rows, x, z);
+        var position = GetCellWorldPosition(new Engine.Mathematics.Vector3(0f, 0.5f, 0f), w, h, index, 4, pilotCell: false);
 
         Assert.Equal(widths * w, position.X, 5);
         Assert.Equal(heights * h, position.Z, 5);

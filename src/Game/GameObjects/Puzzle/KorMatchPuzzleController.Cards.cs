@@ -102,23 +102,10 @@ public sealed partial class KorMatchPuzzleController
         SceneObject.Destroy(puzzleObject.SceneObject);
     }
 
-    public Vector3 CalculatePositionFromIndex(int cellIndex, int? cellsTotal, bool pilotCell)
-    {
-        var total = cellsTotal ?? (pilotCell ? PilotsCellsTotal : CellsTotal);
-        int columns, rows;
-        float column, row;
-        if (pilotCell)
-        {
-            KorMatchPuzzleGridUtils.CalculatePilotCellPosition(cellIndex, total, out columns, out rows, out column, out row);
-        }
-        else
-        {
-            KorMatchPuzzleGridUtils.CalculateCellPosition(cellIndex, total, out columns, out rows, out column, out row);
-        }
-
-        return KorMatchPuzzleGridUtils.GetCellWorldPosition(
-            new Vector3(TableCenterX, TableY, TableCenterZ), PuzzleCellWidth, PuzzleCellHeight, columns, rows, column, row);
-    }
+    public Vector3 CalculatePositionFromIndex(int cellIndex, int? cellsTotal, bool pilotCell) =>
+        KorMatchPuzzleGridUtils.GetCellWorldPosition(
+            new Vector3(TableCenterX, TableY, TableCenterZ), PuzzleCellWidth, PuzzleCellHeight,
+            cellIndex, cellsTotal ?? (pilotCell ? PilotsCellsTotal : CellsTotal), pilotCell);
 
     public bool CanSpawnNewRandomPuzzleObject()
     {

@@ -73,21 +73,10 @@ public sealed class KorDebugPuzzleGridVisualizer : Component
     {
         for (var i = 0; i < count; i++)
         {
-            int columns, rows;
-            float column, row;
-            if (pilots)
-            {
-                KorMatchPuzzleGridUtils.CalculatePilotCellPosition(i, count, out columns, out rows, out column, out row);
-            }
-            else
-            {
-                KorMatchPuzzleGridUtils.CalculateCellPosition(i, count, out columns, out rows, out column, out row);
-            }
-
             var copy = SceneObject.Instantiate(template, container);
             copy.Name = string.Format(CultureInfo.InvariantCulture, name, i + 1);
             copy.Transform.Position = KorMatchPuzzleGridUtils.GetCellWorldPosition(
-                centre, controller.PuzzleCellWidth, controller.PuzzleCellHeight, columns, rows, column, row);
+                centre, controller.PuzzleCellWidth, controller.PuzzleCellHeight, i, count, pilots);
             copy.Transform.Rotation = Quaternion.Identity;
             copy.SetActive(true);
         }

@@ -60,13 +60,26 @@ public static partial class KorMatchPuzzleGridUtils
         int currentCellIndex, int cellsTotal, out int columnsCount, out int rowsCount, out float currentCellIndexX, out float currentCellIndexZ) =>
         CalculateHexagonal(HexagonalPilotsCellPositions, 6, currentCellIndex, cellsTotal, out columnsCount, out rowsCount, out currentCellIndexX, out currentCellIndexZ);
 
-    /// <summary>Where a cell of fractional column and row lies on a table centred at <paramref name="centre"/>; row 0 is the far row.</summary>
-    public static Vector3 GetCellWorldPosition(
-        Vector3 centre, float cellWidth, float cellHeight, int columnsCount, int rowsCount, float currentCellIndexX, float currentCellIndexZ) =>
-        new(
-            centre.X + (currentCellIndexX - (columnsCount - 1) / 2f) * cellWidth,
+    /// <summary>Where a card cell or pilot cell of a layout of <paramref name="total"/> cells lies on a table centred at <paramref name="centre"/>.</summary>
+    public static Vector3 GetCellWorldPosition(Vector3 centre, float cellWidth, float cellHeight, int index, int total, bool pilotCell)
+    {
+        int columns, rows;
+        float column, row;
+        if (pilotCell)
+        {
+            CalculatePilotCellPosition(index, total, out columns, out rows, out column, out row);
+        }
+        else
+        {
+            CalculateCellPosition(index, total, out columns, out rows, out column, out row);
+        }
+
+        // Row 0 is the far row of the table.
+        return new Vector3(
+            centre.X + (column - (columns - 1) / 2f) * cellWidth,
             centre.Y,
-            centre.Z + ((rowsCount - 1) / 2f - currentCellIndexZ) * cellHeight);
+            centre.Z + ((rows - 1) / 2f - row) * cellHeight);
+    }
 
     public static void GetHexagonalGridPositionById(int id, out float currentCellIndexX, out float currentCellIndexZ)
     {

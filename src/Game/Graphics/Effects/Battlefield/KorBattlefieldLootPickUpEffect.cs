@@ -15,8 +15,8 @@ namespace Kor.Graphics.Effects.Battlefield;
 /// A piece of loot flying from where a ship died to its item's icon on the head-up display: it scatters (or waits as
 /// long), waits its turn, flies, adds its amount to the display and goes back to its pool. One pool per item type.
 /// </summary>
-public sealed class KorBattlefieldLootPickUpEffect : KorBattlefieldEffect,
-    IKorPoolableGameObject<KorBattlefieldLootPickUpEffect, KorBattlefieldLootPickUpEffect.Parameters, KorPlayerItemTypes>
+public sealed class KorBattlefieldLootPickUpEffect
+    : KorPooledBattlefieldEffect<KorBattlefieldLootPickUpEffect, KorBattlefieldLootPickUpEffect.Parameters, KorPlayerItemTypes>
 {
     public const float LifeTimeReserve = 10f;
 
@@ -37,9 +37,6 @@ public sealed class KorBattlefieldLootPickUpEffect : KorBattlefieldEffect,
     [RuntimeCache]
     private int loan;
 
-    [RuntimeCache]
-    private KorPool<KorBattlefieldLootPickUpEffect, Parameters, KorPlayerItemTypes>? poolRef;
-
     /// <summary>Made on first use; a pool of another scene's graphics registry, or whose container went, is made anew.</summary>
     public static ObjectsPool Pool =>
         _EffectsPool is { } pool && SceneObject.IsAlive(pool.Container.SceneObject) && pool.Container == KorGraphics.InstanceRef?.BattlefieldEffectsContainer
@@ -56,14 +53,10 @@ public sealed class KorBattlefieldLootPickUpEffect : KorBattlefieldEffect,
 
     public float CurrentLifeTime { get; private set; }
 
-    public Parameters? PoolObjParameters { get; private set; }
-
-    public void ActivateFromPool(Parameters parameters, KorPool<KorBattlefieldLootPickUpEffect, Parameters, KorPlayerItemTypes> pool)
+    protected override void OnActivatedFromPool(Parameters parameters)
     {
         BindTweens();
         loan++;
-        PoolObjParameters = parameters;
-        poolRef = pool;
         Transform.Position = parameters.Position;
         Transform.Rotation = parameters.Rotation;
         ItemType = parameters.ItemType;
@@ -161,31 +154,13 @@ public sealed class KorBattlefieldLootPickUpEffect : KorBattlefieldEffect,
         }
     }
 
-    /// <summary>A pickup only goes back to its pool, which deactivates it; it is never destroyed here.</summary>
-    public override void DisposeEffect()
-    {
-        if (poolRef == null)
-        {
-            base.DisposeEffect();
-            return;
-        }
-
-        DeactivateToPool();
-    }
-
-    public void DeactivateToPool()
+    protected override void OnDeactivatingToPool()
     {
         AnimationMove?.Kill();
         AnimationPickUp?.Kill();
         initialized = false;
         AnimationMoveActive = false;
         AnimationPickUpActive = false;
-        var pool = poolRef;
-        poolRef = null;
-        if (pool != null && CanReturnToPool)
-        {
-            pool.ReturnObjectToPool(this, PoolObjParameters!);
-        }
     }
 
     private void StartPickUp()

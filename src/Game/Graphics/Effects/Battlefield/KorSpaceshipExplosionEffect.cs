@@ -9,7 +9,7 @@ using Kor.Common;
 namespace Kor.Graphics.Effects.Battlefield;
 
 /// <summary>A pooled ship explosion: a flip-book and a sound at a random heading, back in its pool when both are over.</summary>
-public sealed class KorSpaceshipExplosionEffect : KorBattlefieldEffect, IKorPoolableGameObject<KorSpaceshipExplosionEffect, KorSpaceshipExplosionEffect.Parameters, int>
+public sealed class KorSpaceshipExplosionEffect : KorPooledBattlefieldEffect<KorSpaceshipExplosionEffect, KorSpaceshipExplosionEffect.Parameters, int>
 {
     public KorAnimationControllerBase Animation = null!;
 
@@ -19,9 +19,6 @@ public sealed class KorSpaceshipExplosionEffect : KorBattlefieldEffect, IKorPool
     public float SoundDelay;
 
     private static ObjectsPool? _EffectsPool;
-
-    [RuntimeCache]
-    private KorPool<KorSpaceshipExplosionEffect, Parameters, int>? poolRef;
 
     /// <summary>Made on first use; a pool of another scene's graphics registry, or whose container went, is made anew.</summary>
     public static ObjectsPool Pool =>
@@ -35,12 +32,8 @@ public sealed class KorSpaceshipExplosionEffect : KorBattlefieldEffect, IKorPool
 
     public float TimeElapsed { get; private set; }
 
-    public Parameters? PoolObjParameters { get; private set; }
-
-    public void ActivateFromPool(Parameters parameters, KorPool<KorSpaceshipExplosionEffect, Parameters, int> pool)
+    protected override void OnActivatedFromPool(Parameters parameters)
     {
-        PoolObjParameters = parameters;
-        poolRef = pool;
         Transform.Position = parameters.Position;
         var heading = new Vector3(Rng.Range(0f, 1f), 0, Rng.Range(0f, 1f));
         Transform.Rotation = Quaternion.LookRotation(heading.Magnitude <= MathUtil.NormalizeEpsilon ? Vector3.Zero : heading.Normalized, Vector3.Up);
@@ -77,28 +70,10 @@ public sealed class KorSpaceshipExplosionEffect : KorBattlefieldEffect, IKorPool
         }
     }
 
-    /// <summary>A pooled explosion only goes back to its pool, which deactivates it; it is never destroyed here.</summary>
-    public override void DisposeEffect()
-    {
-        if (poolRef == null)
-        {
-            base.DisposeEffect();
-            return;
-        }
-
-        DeactivateToPool();
-    }
-
-    public void DeactivateToPool()
+    protected override void OnDeactivatingToPool()
     {
         Animation.Subject.LocalScale = Vector3.One;
         Started = false;
-        var pool = poolRef;
-        poolRef = null;
-        if (pool != null && CanReturnToPool)
-        {
-            pool.ReturnObjectToPool(this, PoolObjParameters!);
-        }
     }
 
     /// <summary>One explosion: where, how much larger, and which template (absent: a random one, chosen once).</summary>

@@ -33,7 +33,7 @@ public static class KorBattlefieldSceneBuilder
 
     private const float CameraHeight = 30;
     private const float PlanetRadius = 9;
-    private static readonly Vector3 PlanetCentre = new(0, 0, -15);
+    private static readonly Vector3 PlanetCentre = new(0, 0, -13);
 
     private static readonly KorPlanetaryBuildingTypes[] BuildingsOrder =
     [
@@ -135,7 +135,7 @@ public static class KorBattlefieldSceneBuilder
                 var inRow = row == 0 ? front : count - front;
                 var index = row == 0 ? i : i - front;
                 var x = inRow == 1 ? 0 : (index / (float)(inRow - 1) - 0.5f) * Math.Min(8, 1.9f * (inRow - 1));
-                Mark(set, $"Position_{i}", new Vector3(x, 0, -4.2f + row * 1.9f), facingBack: false);
+                Mark(set, $"Position_{i}", new Vector3(x, 0, -2.4f + row * 1.9f), facingBack: false);
             }
         }
         return orbits;

@@ -1,15 +1,9 @@
 using Audio;
-using Audio.Controllers;
-using Common.Engine.Pools.Behaviours;
-using Engine;
-using Engine.Audio;
 using Engine.Hosting;
 using Engine.Mathematics;
-using Engine.Physics;
 using Engine.Scene;
-using Game.Tests.Configuration.Support;
+using Game.Tests.Common.Support;
 using Kor;
-using Kor.Common;
 using Kor.Configuration;
 using Kor.Configuration.GameLevels;
 using Kor.Configuration.PlanetaryBuildings;
@@ -21,7 +15,6 @@ using Kor.GameObjects.Battlefield;
 using Kor.GameObjects.PlanetaryBuildings;
 using Kor.GameObjects.Puzzle;
 using Kor.GameObjects.Spaceships;
-using Kor.Player;
 
 namespace Game.Tests.Battlefield.Support;
 
@@ -40,23 +33,11 @@ internal sealed class BattleScene : IDisposable
         FrameTime = frameTime;
         Host = new HeadlessHost(frameTime: frameTime);
         Loop = new EngineLoop(Host, new LaunchOptions { DataDir = dataDirectory });
-        Prefs.Store = new PreferenceStore(Path.Combine(dataDirectory, "prefs"));
-        new SceneObject("TimedActions").AddComponent<KorTimedActions>();
-        Config = new SceneObject("Configuration").AddComponent<KorGlobalConfig>();
-        Config._GameplayConfig = new KorGlobalConfig.GameplayConfig
-        {
-            Files = new KorGameplayConfigFiles(Resources.LoadText, dataDirectory),
-            LocationsReader = new FixtureLocations(FixtureLocations.Location(1)),
-        };
-        KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
-        Config.IgnoreLayerCollision = (a, b) => Physics.IgnoreLayerCollision(a, b);
+        Config = GameSceneSetup.Configure(dataDirectory);
         configure?.Invoke(Config);
-        Audio = BuildAudio();
+        Audio = GameSceneSetup.BuildAudio();
         Scene = KorBattlefieldSceneBuilder.Build();
-        Loop.RunFrame(frameTime);
-        KorGlobalConfig.Initialize();
-        KorPlayerProgressManager.Initialize();
-        KorSpaceshipsFactory.Initialize();
+        GameSceneSetup.Initialize(Loop, frameTime);
 
         Level = level ?? new KorGameLevelConfiguration { Identifier = new KorGameLevelId(1, 1, KorGameLevelTypes.Regular) };
         Location = new KorGameLocationConfiguration { Identifier = new KorGameLocationId(1, KorGameLocationTypes.Regular), PlanetTexture = "Planet1" };
@@ -64,7 +45,7 @@ internal sealed class BattleScene : IDisposable
         Waves = new KorGameLevelEnemyWavesController();
         Waves.InitializeLevel(Level, Location, Scene.Battlefield);
         Puzzle = new SceneObject("Puzzle").AddComponent<TestPuzzle>();
-        KorGameManager.Fsm = ApplicationStates();
+        KorGameManager.Fsm = GameSceneSetup.PlayingStates();
         Context = new KorGameManager.LevelContextModel(Scene.Battlefield, Waves, Puzzle);
         KorGameManager.LevelContext = Context;
         KorGameManager.PlayerShipMouseMoving = false;
@@ -149,46 +130,9 @@ internal sealed class BattleScene : IDisposable
 
     public void Dispose()
     {
-        Context.DisposeAll();
-        KorSpaceshipsFactory.DisposePreloadedSpaceships();
-        KorGameManager.LevelContext = null;
-        KorGameManager.Fsm = null;
         KorGameManager.PlayerShipMouseMoving = false;
         KorGameManager.MouseMovePlayerShip = null;
-        Loop.World.Clear();
-        Loop.Dispose();
-        Directory.Delete(dataDirectory, true);
-    }
-
-    private static KorAudio BuildAudio()
-    {
-        var audio = new SceneObject("Audio").AddComponent<KorAudio>();
-        audio.AudioSourcesContainer = new SceneObject("AudioSources").Transform;
-        audio.ActivatedPilotMeow = Sound<KorAudioSourceController>("ActivatedPilotMeow");
-        audio.DestroyedPilotMeow = Sound<KorAudioSourceController>("DestroyedPilotMeow");
-        audio.MergeSound = Sound<KorPoolableObject>("Merge");
-        audio.LootPickedUpSound = Sound<KorPoolableObject>("LootPickedUp");
-        return audio;
-
-        static T Sound<T>(string name)
-            where T : Component, new()
-        {
-            var sound = new SceneObject(name);
-            sound.AddComponent<AudioSource>();
-            return sound.AddComponent<T>();
-        }
-    }
-
-    private static Fsm<KorGameManager.States, FsmStateProgress> ApplicationStates()
-    {
-        var fsm = new Fsm<KorGameManager.States, FsmStateProgress>();
-        foreach (var state in Enum.GetValues<KorGameManager.States>())
-        {
-            fsm.SetStateStartEmptyTransition(state);
-            fsm.SetIdleRoutine(state);
-        }
-        fsm.RestartMachine(KorGameManager.States.LevelPlaying);
-        return fsm;
+        GameSceneSetup.TearDown(Loop, Context, dataDirectory);
     }
 
     private sealed class TestPuzzle : KorMatchPuzzleControllerBase

@@ -1,21 +1,14 @@
 using Audio;
-using Audio.Controllers;
-using Common.Engine.Pools.Behaviours;
 using Engine;
-using Engine.Audio;
 using Engine.Hosting;
 using Engine.Mathematics;
-using Engine.Physics;
-using Engine.Scene;
-using Game.Tests.Configuration.Support;
+using Game.Tests.Common.Support;
 using Kor;
-using Kor.Common;
 using Kor.Configuration;
 using Kor.Configuration.GameLevels;
 using Kor.GameObjects.Battlefield;
 using Kor.GameObjects.Puzzle;
 using Kor.GameObjects.Puzzle.Scene;
-using Kor.GameObjects.Spaceships;
 using Kor.Player;
 
 namespace Game.Tests.Puzzle.Support;
@@ -35,24 +28,12 @@ internal sealed class BoardScene : IDisposable
     {
         Host = new HeadlessHost(frameTime: FrameTime);
         Loop = new EngineLoop(Host, new LaunchOptions { DataDir = dataDirectory });
-        Prefs.Store = new PreferenceStore(Path.Combine(dataDirectory, "prefs"));
-        new SceneObject("TimedActions").AddComponent<KorTimedActions>();
-        Config = new SceneObject("Configuration").AddComponent<KorGlobalConfig>();
-        Config._GameplayConfig = new KorGlobalConfig.GameplayConfig
-        {
-            Files = new KorGameplayConfigFiles(Resources.LoadText, dataDirectory),
-            LocationsReader = new FixtureLocations(FixtureLocations.Location(1)),
-        };
-        KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
-        Config.IgnoreLayerCollision = (a, b) => Physics.IgnoreLayerCollision(a, b);
+        Config = GameSceneSetup.Configure(dataDirectory);
         Config._AppConfig.PreloadEnemySpaceships = false;
-        Audio = BuildAudio();
+        Audio = GameSceneSetup.BuildAudio();
         Battle = KorBattlefieldSceneBuilder.Build();
         Board = KorPuzzleBoardSceneBuilder.Build(Battle.Root.Transform, Battle, KorBattlefieldSceneBuilder.PuzzleLayer);
-        Loop.RunFrame(FrameTime);
-        KorGlobalConfig.Initialize();
-        KorPlayerProgressManager.Initialize();
-        KorSpaceshipsFactory.Initialize();
+        GameSceneSetup.Initialize(Loop, FrameTime);
         KorGlobalConfig.Gameplay.Puzzle.NewPuzzleAppearDelay = 0.5f;
         Board.PuzzleTableActivationDelay = 0.25f;
         Level = new KorGameLevelConfiguration
@@ -99,7 +80,7 @@ internal sealed class BoardScene : IDisposable
         Waves.InitializeLevel(Level, Location, Battle.Battlefield);
         Context = new KorGameManager.LevelContextModel(Battle.Battlefield, Waves, Board);
         KorGameManager.LevelContext = Context;
-        KorGameManager.Fsm = ApplicationStates();
+        KorGameManager.Fsm = GameSceneSetup.PlayingStates();
         Battle.Battlefield.ShowBattlefieldVisual(Location);
         Board.InitializePuzzle();
     }
@@ -187,44 +168,6 @@ internal sealed class BoardScene : IDisposable
     public void Dispose()
     {
         Board.Clear();
-        Context?.DisposeAll();
-        KorSpaceshipsFactory.DisposePreloadedSpaceships();
-        KorGameManager.LevelContext = null;
-        KorGameManager.Fsm = null;
-        Loop.World.Clear();
-        Loop.Dispose();
-        Directory.Delete(dataDirectory, true);
-    }
-
-    private static KorAudio BuildAudio()
-    {
-        var audio = new SceneObject("Audio").AddComponent<KorAudio>();
-        audio.AudioSourcesContainer = new SceneObject("AudioSources").Transform;
-        audio.ActivatedPilotMeow = Sound<KorAudioSourceController>("ActivatedPilotMeow");
-        audio.DestroyedPilotMeow = Sound<KorAudioSourceController>("DestroyedPilotMeow");
-        audio.MergeSound = Sound<KorPoolableObject>("Merge");
-        audio.LootPickedUpSound = Sound<KorPoolableObject>("LootPickedUp");
-        return audio;
-
-        static T Sound<T>(string name)
-            where T : Component, new()
-        {
-            var sound = new SceneObject(name);
-            sound.AddComponent<AudioSource>();
-            return sound.AddComponent<T>();
-        }
-    }
-
-    private static Fsm<KorGameManager.States, FsmStateProgress> ApplicationStates()
-    {
-        var fsm = new Fsm<KorGameManager.States, FsmStateProgress>();
-        foreach (var state in Enum.GetValues<KorGameManager.States>())
-        {
-            fsm.SetStateStartEmptyTransition(state);
-            fsm.SetIdleRoutine(state);
-        }
-
-        fsm.RestartMachine(KorGameManager.States.LevelPlaying);
-        return fsm;
+        GameSceneSetup.TearDown(Loop, Context, dataDirectory);
     }
 }

@@ -1,13 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Common.Geometry;
-using Engine;
 using Engine.Hosting;
 using Engine.Mathematics;
-using Engine.Physics;
 using Engine.Scene;
 using Kor;
-using Kor.Common;
-using Kor.Configuration;
 using Kor.Configuration.Battlefield.Effects;
 using Kor.Configuration.GameLevels;
 using Kor.Configuration.Spaceships;
@@ -16,7 +12,6 @@ using Kor.GameObjects;
 using Kor.GameObjects.Battlefield;
 using Kor.GameObjects.Puzzle;
 using Kor.GameObjects.Spaceships;
-using Kor.Player;
 
 namespace Benchmarks;
 
@@ -40,35 +35,15 @@ public class BattleBenchmarks
         dataDirectory = Directory.CreateTempSubdirectory("kor-battle-bench-").FullName;
         host = new HeadlessHost(frameTime: FixedStep);
         loop = new EngineLoop(host, new LaunchOptions { DataDir = dataDirectory });
-        Log.Sink = TextWriter.Null;
-        Prefs.Store = new PreferenceStore(Path.Combine(dataDirectory, "prefs"));
-        new SceneObject("TimedActions").AddComponent<KorTimedActions>();
-        var config = new SceneObject("Configuration").AddComponent<KorGlobalConfig>();
-        config._GameplayConfig = new KorGlobalConfig.GameplayConfig
-        {
-            Files = new KorGameplayConfigFiles(Resources.LoadText, dataDirectory),
-            LocationsReader = new OneLocation(),
-        };
-        KorBattlefieldSceneBuilder.ConfigurePhysics(config._PhysicsConfig);
-        config.IgnoreLayerCollision = (a, b) => Physics.IgnoreLayerCollision(a, b);
+        var config = BenchGameSetup.Configure(dataDirectory);
         var scene = KorBattlefieldSceneBuilder.Build();
-        loop.RunFrame(FixedStep);
-        KorGlobalConfig.Initialize();
-        KorPlayerProgressManager.Initialize();
-        KorSpaceshipsFactory.Initialize();
+        BenchGameSetup.Initialize(loop, FixedStep);
 
         var location = KorGlobalConfig.Gameplay.AllLocations[0];
         config._AppConfig.PreloadEnemySpaceships = false;
         var waves = new KorGameLevelEnemyWavesController();
         waves.InitializeLevel(location.FirstLevel, location, scene.Battlefield);
-        var fsm = new Fsm<KorGameManager.States, FsmStateProgress>();
-        foreach (var state in Enum.GetValues<KorGameManager.States>())
-        {
-            fsm.SetStateStartEmptyTransition(state);
-            fsm.SetIdleRoutine(state);
-        }
-        fsm.RestartMachine(KorGameManager.States.LevelPlaying);
-        KorGameManager.Fsm = fsm;
+        KorGameManager.Fsm = BenchGameSetup.PlayingStates();
         KorGameManager.LevelContext = new KorGameManager.LevelContextModel(scene.Battlefield, waves, new SceneObject("Puzzle").AddComponent<Board>());
         scene.Battlefield.ShowBattlefieldVisual(location);
 
@@ -87,13 +62,7 @@ public class BattleBenchmarks
     [IterationCleanup]
     public void Cleanup()
     {
-        KorGameManager.LevelContext?.DisposeAll();
-        KorGameManager.LevelContext = null;
-        KorGameManager.Fsm = null;
-        loop.World.Clear();
-        loop.Dispose();
-        host.Dispose();
-        Directory.Delete(dataDirectory, true);
+        BenchGameSetup.TearDown(host, loop, dataDirectory);
     }
 
     /// <summary>Measured per fixed step.</summary>
@@ -117,16 +86,6 @@ public class BattleBenchmarks
         ship.ApplyBonusEffect(new KorBattlefieldEffect { ApplicationType = KorBattlefieldEffectApplicationTypes.ExtraHealth, ExtraHealth = 1_000_000 });
         ship.SpaceshipConfig!.CollisionDamage = 0;
         return ship;
-    }
-
-    private sealed class OneLocation : IKorGameLocationsReader
-    {
-        public List<KorGameLocationConfiguration> ReadLocationsConfig(KorGlobalConfig.GameplayConfig.ConfigSources configSource)
-        {
-            var location = new KorGameLocationConfiguration { Identifier = new KorGameLocationId(1, KorGameLocationTypes.Regular), PlanetTexture = "Planet1" };
-            location.ImportLevels([new KorGameLevelConfiguration { Identifier = new KorGameLevelId(1, 1, KorGameLevelTypes.Regular) }]);
-            return [location];
-        }
     }
 
     private sealed class Board : KorMatchPuzzleControllerBase

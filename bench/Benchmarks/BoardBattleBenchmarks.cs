@@ -6,10 +6,8 @@ using Engine;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Mathematics;
-using Engine.Physics;
 using Engine.Scene;
 using Kor;
-using Kor.Common;
 using Kor.Configuration;
 using Kor.Configuration.GameLevels;
 using Kor.Configuration.Spaceships;
@@ -18,7 +16,6 @@ using Kor.GameObjects.Battlefield;
 using Kor.GameObjects.Puzzle;
 using Kor.GameObjects.Puzzle.Scene;
 using Kor.GameObjects.Spaceships;
-using Kor.Player;
 
 namespace Benchmarks;
 
@@ -44,26 +41,13 @@ public class BoardBattleBenchmarks
         dataDirectory = Directory.CreateTempSubdirectory("kor-board-bench-").FullName;
         host = new HeadlessHost(frameTime: FixedStep);
         loop = new EngineLoop(host, new LaunchOptions { DataDir = dataDirectory, Seed = 7 });
-        Log.Sink = TextWriter.Null;
-        Prefs.Store = new PreferenceStore(Path.Combine(dataDirectory, "prefs"));
-        new SceneObject("TimedActions").AddComponent<KorTimedActions>();
+        var config = BenchGameSetup.Configure(dataDirectory);
+        config._AppConfig.PreloadEnemySpaceships = false;
         new SceneObject("Waves").AddComponent<WavesDriver>();
         BuildAudio();
-        var config = new SceneObject("Configuration").AddComponent<KorGlobalConfig>();
-        config._GameplayConfig = new KorGlobalConfig.GameplayConfig
-        {
-            Files = new KorGameplayConfigFiles(Resources.LoadText, dataDirectory),
-            LocationsReader = new OneLocation(),
-        };
-        config._AppConfig.PreloadEnemySpaceships = false;
-        KorBattlefieldSceneBuilder.ConfigurePhysics(config._PhysicsConfig);
-        config.IgnoreLayerCollision = (a, b) => Physics.IgnoreLayerCollision(a, b);
         var scene = KorBattlefieldSceneBuilder.Build();
         board = KorPuzzleBoardSceneBuilder.Build(scene.Root.Transform, scene, KorBattlefieldSceneBuilder.PuzzleLayer);
-        loop.RunFrame(FixedStep);
-        KorGlobalConfig.Initialize();
-        KorPlayerProgressManager.Initialize();
-        KorSpaceshipsFactory.Initialize();
+        BenchGameSetup.Initialize(loop, FixedStep);
 
         var location = KorGlobalConfig.Gameplay.AllLocations[0];
         var level = location.FirstLevel;
@@ -76,14 +60,7 @@ public class BoardBattleBenchmarks
 
         var waves = new KorGameLevelEnemyWavesController();
         waves.InitializeLevel(level, location, scene.Battlefield);
-        var fsm = new Fsm<KorGameManager.States, FsmStateProgress>();
-        foreach (var state in Enum.GetValues<KorGameManager.States>())
-        {
-            fsm.SetStateStartEmptyTransition(state);
-            fsm.SetIdleRoutine(state);
-        }
-        fsm.RestartMachine(KorGameManager.States.LevelPlaying);
-        KorGameManager.Fsm = fsm;
+        KorGameManager.Fsm = BenchGameSetup.PlayingStates();
         KorGameManager.LevelContext = new KorGameManager.LevelContextModel(scene.Battlefield, waves, board);
         scene.Battlefield.ShowBattlefieldVisual(location);
         board.InitializePuzzle();
@@ -96,13 +73,7 @@ public class BoardBattleBenchmarks
     public void Cleanup()
     {
         board.Clear();
-        KorGameManager.LevelContext?.DisposeAll();
-        KorGameManager.LevelContext = null;
-        KorGameManager.Fsm = null;
-        loop.World.Clear();
-        loop.Dispose();
-        host.Dispose();
-        Directory.Delete(dataDirectory, true);
+        BenchGameSetup.TearDown(host, loop, dataDirectory);
     }
 
     /// <summary>Measured per frame.</summary>
@@ -177,15 +148,5 @@ public class BoardBattleBenchmarks
     private sealed class WavesDriver : Component
     {
         protected internal override void OnFixedUpdate() => KorGameManager.LevelContext?.LevelController.KorFixedUpdate(Time.FixedDeltaTime);
-    }
-
-    private sealed class OneLocation : IKorGameLocationsReader
-    {
-        public List<KorGameLocationConfiguration> ReadLocationsConfig(KorGlobalConfig.GameplayConfig.ConfigSources configSource)
-        {
-            var location = new KorGameLocationConfiguration { Identifier = new KorGameLocationId(1, KorGameLocationTypes.Regular), PlanetTexture = "Planet1" };
-            location.ImportLevels([new KorGameLevelConfiguration { Identifier = new KorGameLevelId(1, 1, KorGameLevelTypes.Regular) }]);
-            return [location];
-        }
     }
 }

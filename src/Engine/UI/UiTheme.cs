@@ -53,41 +53,11 @@ public static class UiTheme
         Gloss = 0.16f,
     });
 
-    public static readonly UiLook Button = new("UI/Button", ButtonSlice, new UiShape
-    {
-        CornerRadius = 34f,
-        Top = new Color(1f, 0.8f, 0.3f),
-        Bottom = new Color(0.93f, 0.45f, 0.08f),
-        BorderColor = new Color(0.45f, 0.18f, 0.02f),
-        BorderWidth = 4f,
-        ShadowColor = new Color(0f, 0f, 0.05f, 0.65f),
-        ShadowOffset = new Vector2(0f, -9f),
-        Gloss = 0.28f,
-    });
+    public static readonly UiLook Button = ButtonLook("UI/Button", new Color(1f, 0.8f, 0.3f), new Color(0.93f, 0.45f, 0.08f), new Color(0.45f, 0.18f, 0.02f), 0.28f);
 
-    public static readonly UiLook ButtonSecondary = new("UI/ButtonSecondary", ButtonSlice, new UiShape
-    {
-        CornerRadius = 34f,
-        Top = new Color(0.35f, 0.85f, 1f),
-        Bottom = new Color(0.1f, 0.42f, 0.85f),
-        BorderColor = new Color(0.03f, 0.15f, 0.4f),
-        BorderWidth = 4f,
-        ShadowColor = new Color(0f, 0f, 0.05f, 0.65f),
-        ShadowOffset = new Vector2(0f, -9f),
-        Gloss = 0.26f,
-    });
+    public static readonly UiLook ButtonSecondary = ButtonLook("UI/ButtonSecondary", new Color(0.35f, 0.85f, 1f), new Color(0.1f, 0.42f, 0.85f), new Color(0.03f, 0.15f, 0.4f), 0.26f);
 
-    public static readonly UiLook ButtonDanger = new("UI/ButtonDanger", ButtonSlice, new UiShape
-    {
-        CornerRadius = 34f,
-        Top = new Color(1f, 0.45f, 0.4f),
-        Bottom = new Color(0.75f, 0.1f, 0.15f),
-        BorderColor = new Color(0.35f, 0.02f, 0.05f),
-        BorderWidth = 4f,
-        ShadowColor = new Color(0f, 0f, 0.05f, 0.65f),
-        ShadowOffset = new Vector2(0f, -9f),
-        Gloss = 0.24f,
-    });
+    public static readonly UiLook ButtonDanger = ButtonLook("UI/ButtonDanger", new Color(1f, 0.45f, 0.4f), new Color(0.75f, 0.1f, 0.15f), new Color(0.35f, 0.02f, 0.05f), 0.24f);
 
     public static readonly UiLook Field = new("UI/Field", SmallSlice, new UiShape
     {
@@ -153,5 +123,18 @@ public static class UiTheme
         CornerRadius = 16f,
         Top = new Color(0.3f, 0.6f, 1f, 0.45f),
         Bottom = new Color(0.2f, 0.45f, 0.9f, 0.45f),
+    });
+
+    /// <summary>Every button has the same rounded, raised form; only its colours and gloss tell the kinds apart.</summary>
+    private static UiLook ButtonLook(string spriteName, Color top, Color bottom, Color border, float gloss) => new(spriteName, ButtonSlice, new UiShape
+    {
+        CornerRadius = 34f,
+        Top = top,
+        Bottom = bottom,
+        BorderColor = border,
+        BorderWidth = 4f,
+        ShadowColor = new Color(0f, 0f, 0.05f, 0.65f),
+        ShadowOffset = new Vector2(0f, -9f),
+        Gloss = gloss,
     });
 }

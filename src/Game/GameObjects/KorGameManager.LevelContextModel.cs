@@ -156,45 +156,38 @@ public sealed partial class KorGameManager
                 registry.Add2D(levelObject.Faction, levelObject);
         }
 
-        private void OnSpaceshipCreated(KorSpaceship ship)
-        {
-            Spaceships.Add(ship);
-            AllObjectsByFaction.Add2D<KorFactions, KorGameLevelObject>(ship.Faction, ship);
-            SpaceshipsByFaction.Add2D(ship.Faction, ship);
-            if (ship.Targetable && !TargetableSpaceshipsByFaction.Contains2D(ship.Faction, ship))
-                TargetableSpaceshipsByFaction.Add2D(ship.Faction, ship);
-            GameLevelObjectCreated?.Invoke(ship);
-        }
+        private void OnSpaceshipCreated(KorSpaceship ship) => Register(ship, Spaceships, SpaceshipsByFaction, TargetableSpaceshipsByFaction);
 
-        private void OnBuildingCreated(KorPlanetaryBuilding building)
-        {
-            Buildings.Add(building);
-            AllObjectsByFaction.Add2D<KorFactions, KorGameLevelObject>(building.Faction, building);
-            BuildingsByFaction.Add2D(building.Faction, building);
-            if (building.Targetable && !TargetableBuildingsByFaction.Contains2D(building.Faction, building))
-                TargetableBuildingsByFaction.Add2D(building.Faction, building);
-            GameLevelObjectCreated?.Invoke(building);
-        }
+        private void OnBuildingCreated(KorPlanetaryBuilding building) => Register(building, Buildings, BuildingsByFaction, TargetableBuildingsByFaction);
 
         private void OnSpaceshipDisposing(KorSpaceship ship)
         {
-            Spaceships.Remove(ship);
-            AllObjectsByFaction.Remove2D<KorFactions, KorGameLevelObject>(ship.Faction, ship);
-            SpaceshipsByFaction.Remove2D(ship.Faction, ship);
-            if (ship.Targetable)
-                TargetableSpaceshipsByFaction.Remove2D(ship.Faction, ship);
-            GameLevelObjectDisposing?.Invoke(ship);
+            Unregister(ship, Spaceships, SpaceshipsByFaction, TargetableSpaceshipsByFaction);
             LevelController.OnSpaceshipDisposingHandler(ship);
         }
 
-        private void OnBuildingDisposing(KorPlanetaryBuilding building)
+        private void OnBuildingDisposing(KorPlanetaryBuilding building) => Unregister(building, Buildings, BuildingsByFaction, TargetableBuildingsByFaction);
+
+        private void Register<T>(T levelObject, List<T> all, Dictionary<KorFactions, List<T>> byFaction, Dictionary<KorFactions, List<T>> targetableByFaction)
+            where T : KorGameLevelObject
         {
-            Buildings.Remove(building);
-            AllObjectsByFaction.Remove2D<KorFactions, KorGameLevelObject>(building.Faction, building);
-            BuildingsByFaction.Remove2D(building.Faction, building);
-            if (building.Targetable)
-                TargetableBuildingsByFaction.Remove2D(building.Faction, building);
-            GameLevelObjectDisposing?.Invoke(building);
+            all.Add(levelObject);
+            AllObjectsByFaction.Add2D<KorFactions, KorGameLevelObject>(levelObject.Faction, levelObject);
+            byFaction.Add2D(levelObject.Faction, levelObject);
+            if (levelObject.Targetable)
+                UpdateTargetable(targetableByFaction, levelObject, true);
+            GameLevelObjectCreated?.Invoke(levelObject);
+        }
+
+        private void Unregister<T>(T levelObject, List<T> all, Dictionary<KorFactions, List<T>> byFaction, Dictionary<KorFactions, List<T>> targetableByFaction)
+            where T : KorGameLevelObject
+        {
+            all.Remove(levelObject);
+            AllObjectsByFaction.Remove2D<KorFactions, KorGameLevelObject>(levelObject.Faction, levelObject);
+            byFaction.Remove2D(levelObject.Faction, levelObject);
+            if (levelObject.Targetable)
+                targetableByFaction.Remove2D(levelObject.Faction, levelObject);
+            GameLevelObjectDisposing?.Invoke(levelObject);
         }
     }
 }

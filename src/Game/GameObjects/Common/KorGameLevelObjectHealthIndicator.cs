@@ -43,7 +43,6 @@ public sealed class KorGameLevelObjectHealthIndicator : Component
     {
         if (Initialized)
             return;
-        RedirectRecords();
         InitialLocalPosition = Quaternion.Inverse(Transform.LocalRotation) * Transform.LocalPosition;
         UpdateOrientation();
         if (healthBarsByTypes == null || healthBarsByFaction == null)
@@ -135,17 +134,8 @@ public sealed class KorGameLevelObjectHealthIndicator : Component
         info.HealthBarObject.SceneObject.SetActive(chosen);
     }
 
-    private void RedirectRecords()
-    {
-        var own = new HealthBarInfo[HealthBarsInfo.Length];
-        for (var i = 0; i < own.Length; i++)
-            own[i] = HealthBarsInfo[i].CopyFor(this);
-        HealthBarsInfo = own;
-        PlanetaryBuildingHealthBarInfo = PlanetaryBuildingHealthBarInfo.CopyFor(this);
-        DefaultHealthBarInfo = DefaultHealthBarInfo.CopyFor(this);
-    }
-
     /// <summary>A bar variant; the same variant carries the same <see cref="HashCode"/> in every indicator.</summary>
+    [Serializable]
     public sealed class HealthBarInfo
     {
         public bool FilterByType;
@@ -159,12 +149,5 @@ public sealed class KorGameLevelObjectHealthIndicator : Component
         public KorGameLevelObjectHealthBar? HealthBarObject;
 
         public int HashCode;
-
-        internal HealthBarInfo CopyFor(Component owner)
-        {
-            var copy = (HealthBarInfo)MemberwiseClone();
-            copy.HealthBarObject = KorTemplateRecords.Redirect(owner, HealthBarObject);
-            return copy;
-        }
     }
 }

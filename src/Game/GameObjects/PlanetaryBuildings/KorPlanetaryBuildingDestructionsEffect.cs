@@ -1,5 +1,4 @@
 using Engine.Scene;
-using Kor.GameObjects.Common;
 
 namespace Kor.GameObjects.PlanetaryBuildings;
 
@@ -8,12 +7,8 @@ public sealed class KorPlanetaryBuildingDestructionsEffect : Component
 {
     public EffectInfo[] EffectsInfo = [];
 
-    [RuntimeCache]
-    private bool recordsRedirected;
-
     public void IndicateHealthPart(float value)
     {
-        RedirectRecords();
         foreach (var info in EffectsInfo)
         {
             if (info.IndicatorEffect == null)
@@ -24,17 +19,7 @@ public sealed class KorPlanetaryBuildingDestructionsEffect : Component
         }
     }
 
-    private void RedirectRecords()
-    {
-        if (recordsRedirected)
-            return;
-        var own = new EffectInfo[EffectsInfo.Length];
-        for (var i = 0; i < own.Length; i++)
-            own[i] = new EffectInfo { HealthPortion = EffectsInfo[i].HealthPortion, IndicatorEffect = KorTemplateRecords.Redirect(this, EffectsInfo[i].IndicatorEffect) };
-        EffectsInfo = own;
-        recordsRedirected = true;
-    }
-
+    [Serializable]
     public sealed class EffectInfo
     {
         /// <summary>Share of the maximum health at or below which the stage shows.</summary>

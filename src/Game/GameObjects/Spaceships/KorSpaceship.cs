@@ -86,7 +86,6 @@ public sealed partial class KorSpaceship : KorGameLevelObject, ICollisionListene
     public override void KorStart()
     {
         base.KorStart();
-        RedirectRecords();
         Rigidbody = GetComponent<RigidBody>();
         foreach (var weapon in AllWeapons)
         {
@@ -185,20 +184,8 @@ public sealed partial class KorSpaceship : KorGameLevelObject, ICollisionListene
         return null;
     }
 
-    private void RedirectRecords()
-    {
-        var own = new WeaponInfo[AllWeapons.Length];
-        for (var i = 0; i < own.Length; i++)
-        {
-            var sockets = new KorSpaceshipWeaponSocket[AllWeapons[i].Sockets.Length];
-            for (var j = 0; j < sockets.Length; j++)
-                sockets[j] = KorTemplateRecords.Redirect(this, AllWeapons[i].Sockets[j])!;
-            own[i] = new WeaponInfo { Identifier = AllWeapons[i].Identifier, Sockets = sockets };
-        }
-        AllWeapons = own;
-    }
-
     /// <summary>A weapon mount: the sockets of one weapon kind and level, or the default mount for any weapon.</summary>
+    [Serializable]
     public sealed class WeaponInfo
     {
         public KorWeaponId Identifier;

@@ -16,9 +16,6 @@ public sealed class KorSpaceshipThrustEngineEffect : Component
 
     public List<IndicatorDeactivationInfo> IndicatorsDeactivationList = [];
 
-    [RuntimeCache]
-    private bool recordsRedirected;
-
     public enum PowerTypes
     {
         NoPower = 0,
@@ -28,7 +25,6 @@ public sealed class KorSpaceshipThrustEngineEffect : Component
 
     public void SetEffectPower(PowerTypes targetPowerType)
     {
-        RedirectRecords();
         IndicatorsDeactivationList.Clear();
         foreach (var indicator in ThrusterPowerIndicators)
         {
@@ -55,19 +51,8 @@ public sealed class KorSpaceshipThrustEngineEffect : Component
         }
     }
 
-    private void RedirectRecords()
-    {
-        if (recordsRedirected)
-            return;
-        var own = new PowerIndicator[ThrusterPowerIndicators.Length];
-        for (var i = 0; i < own.Length; i++)
-            own[i] = new PowerIndicator { PowerType = ThrusterPowerIndicators[i].PowerType, Indicator = KorTemplateRecords.Redirect(this, ThrusterPowerIndicators[i].Indicator) };
-        ThrusterPowerIndicators = own;
-        IndicatorsDeactivationList = [];
-        recordsRedirected = true;
-    }
-
     /// <summary>The scene object shown at one power.</summary>
+    [Serializable]
     public sealed class PowerIndicator
     {
         public PowerTypes PowerType;
@@ -75,6 +60,7 @@ public sealed class KorSpaceshipThrustEngineEffect : Component
         public SceneObject? Indicator;
     }
 
+    [Serializable]
     public sealed class IndicatorDeactivationInfo(PowerIndicator indicator)
     {
         public PowerIndicator Indicator { get; } = indicator;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Hosting;
 using Engine.Mathematics;
+using Game.Tests.Common.Support;
 using Kor;
 using Kor.Configuration;
 using Kor.GameObjects.PlanetaryBuildings;
@@ -64,19 +65,7 @@ internal sealed class FlowGame : IDisposable
     }
 
     /// <summary>Presses on one point of the battlefield, drags to another over a few frames and lets go there.</summary>
-    public void Drag(Vector3 from, Vector3 to)
-    {
-        PointAt(from);
-        Host.Input.HeldKeys.Add(KeyCode.Mouse0);
-        Step();
-        for (var i = 1; i <= 3; i++)
-        {
-            PointAt(Vector3.Lerp(from, to, i / 3f));
-            Step();
-        }
-        Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
-        Step();
-    }
+    public void Drag(Vector3 from, Vector3 to) => BattlefieldPointer.Drag(Host, Scene.Battlefield.Camera, () => Step(), from, to);
 
     public void Step(int frames = 1)
     {
@@ -94,12 +83,6 @@ internal sealed class FlowGame : IDisposable
             Step();
         }
         Assert.Fail($"Not reached within {maxFrames} frames: {what ?? "condition"} (state {KorGameManager.Fsm?.CurrentState}).");
-    }
-
-    private void PointAt(Vector3 world)
-    {
-        var screen = Scene.Battlefield.Camera.WorldToScreenPoint(world);
-        Host.Input.PointerTopLeft = new Vector2(screen.X, Host.ScreenHeight - screen.Y);
     }
 
     public void Dispose()

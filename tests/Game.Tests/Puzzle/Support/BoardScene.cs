@@ -117,11 +117,7 @@ internal sealed class BoardScene : IDisposable
         Assert.Fail($"Not within {seconds} s: {what}");
     }
 
-    public void PointAt(Vector3 world)
-    {
-        var screen = Battle.Camera.WorldToScreenPoint(world);
-        Host.Input.PointerTopLeft = new Vector2(screen.X, Host.ScreenHeight - screen.Y);
-    }
+    public void PointAt(Vector3 world) => BattlefieldPointer.PointAt(Host, Battle.Camera, world);
 
     /// <summary>Presses at a point for one frame and lets go the next.</summary>
     public void Click(Vector3 world)
@@ -134,20 +130,7 @@ internal sealed class BoardScene : IDisposable
     }
 
     /// <summary>Presses on one point, drags to another over a few frames and lets go there.</summary>
-    public void Drag(Vector3 from, Vector3 to)
-    {
-        PointAt(from);
-        Host.Input.HeldKeys.Add(KeyCode.Mouse0);
-        Step();
-        for (var i = 1; i <= 3; i++)
-        {
-            PointAt(Vector3.Lerp(from, to, i / 3f));
-            Step();
-        }
-
-        Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
-        Step();
-    }
+    public void Drag(Vector3 from, Vector3 to) => BattlefieldPointer.Drag(Host, Battle.Camera, () => Step(), from, to);
 
     public static Vector3 At(KorPuzzleObject card) => card.SpriteContainer.Transform.Position;
 

@@ -4,6 +4,7 @@ using Kor.Configuration.PlayerChallenges;
 using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.GMTool;
 using Kor.Player;
 
 namespace Kor;
@@ -52,8 +53,9 @@ public sealed partial class KorGameManager
         if (newDay)
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
-        // The energy shop, challenges, settings, game-master and tutorial screens initialise here too once they exist.
+        // The energy shop, challenges, settings and tutorial screens initialise here too, in this order, once they exist.
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
+        KorGuiGMToolWindowController.InitializeFromAppSettings();
         NextPlayerProgressUpdateDateTimeUtc = history.GetNextDayDailyLimitedDealsUpdateDateTimeUtc();
     }
 

@@ -64,6 +64,8 @@ public sealed class KorGameScene
 
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
 
+    public KorGuiGMToolWindowController GMToolWindow { get; private set; } = null!;
+
     /// <summary>Builds every component and template of the game, not yet awake.</summary>
     public static KorGameScene Build()
     {
@@ -180,6 +182,7 @@ public sealed class KorGameScene
         BuildNavigationBar(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);

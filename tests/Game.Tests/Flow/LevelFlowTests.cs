@@ -213,6 +213,23 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void AGiveUpDroppedByResumingLeavesTheLevelToBeWon()
+    {
+        using var game = new FlowGame();
+        game.PlayFirstLevel();
+        game.Scene.GameManager.LevelPlayingPauseButtonClick();
+
+        game.Scene.PauseWindow.ExitLevelButtonClick();
+        game.Scene.PauseWindow.CloseButtonClick();
+        game.Step(3);
+
+        Assert.Equal(States.LevelPlaying, FlowGame.State);
+        Assert.False(FlowGame.Context.GaveUp);
+        KorGameManager.Fsm!.ChangeState(States.LevelResult);
+        Assert.True(FlowGame.Context.Victory);
+    }
+
+    [Fact]
     public void AFailingStartAfterTheResultEndsTheLevelOnlyOnce()
     {
         using var game = new FlowGame();

@@ -7,6 +7,7 @@ using Kor.Common.Diagnostics;
 using Kor.Configuration.GameLevels;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui.Common;
+using Kor.Gui.GMTool;
 using Kor.Player;
 
 namespace Kor.Gui.GameLevels.View;
@@ -187,6 +188,15 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         // The energy shop window opens here once it exists.
         if (EnergySuffices() || NeedForcedStartFirstLevel)
             KorGameManager.Fsm.ChangeState(KorGameManager.States.LevelInitialization);
+    }
+
+    protected override void KorGuiUpdate(float deltaTime)
+    {
+        base.KorGuiUpdate(deltaTime);
+        if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey) && SelectedLevelPanel?.LevelConfig != null)
+        {
+            StartSelectedLevelButtonClick();
+        }
     }
 
     protected override void ProcessShow(bool show)

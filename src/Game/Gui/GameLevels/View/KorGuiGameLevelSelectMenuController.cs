@@ -206,11 +206,20 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         if (!show)
             return;
         if (KorGlobalConfig.App.DebugSkipSelectLevelMenu || NeedForcedStartFirstLevel)
-            KorTimedActions.AddFrameOneDelayed(StartSelectedLevelButtonClick);
+            KorTimedActions.AddFrameOneDelayed(StartOrStayInMenu);
         else
             KorGuiLoadingPanel.Show(false);
         UpdateStartBattleEnergyCostIndicator();
         TrySelectLastPlayedLevel(true);
+    }
+
+    // The press made for the player: when it starts nothing (a locked level, too little energy), the menu is the
+    // screen, so the loading panel must not stay over it.
+    private void StartOrStayInMenu()
+    {
+        StartSelectedLevelButtonClick();
+        if (KorGameManager.Fsm?.CurrentState == KorGameManager.States.SelectLevelMenu)
+            KorGuiLoadingPanel.Show(false);
     }
 
     private static bool EnergySuffices() =>

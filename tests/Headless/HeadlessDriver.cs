@@ -122,7 +122,7 @@ public class HeadlessDriver : IDisposable
     }
 
     /// <summary>One frame with the left button down where the pointer is, then one with it up.</summary>
-    public void Click() => Tap(KeyCode.Mouse0);
+    public void Click() => TapKey(KeyCode.Mouse0);
 
     public void Click(Vector2 screen)
     {
@@ -144,7 +144,7 @@ public class HeadlessDriver : IDisposable
     public void LetGo(KeyCode key) => Host.Input.HeldKeys.Remove(key);
 
     /// <summary>One frame with the key down, then one with it up.</summary>
-    public void Tap(KeyCode key)
+    public void TapKey(KeyCode key)
     {
         Hold(key);
         Step();

@@ -19,8 +19,8 @@ internal sealed class FlowGame : HeadlessDriver
     /// <summary>The length of every frame, known before a game is built.</summary>
     public new const float FrameTime = 0.02f;
 
-    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false)
-        : base(FrameTime, new LaunchOptions { DataDir = dataDirectory, Platform = platform, Editor = editor })
+    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false, bool debugBuild = false)
+        : base(FrameTime, new LaunchOptions { DataDir = dataDirectory, Platform = platform, Editor = editor, DebugBuild = debugBuild })
     {
         Scene = KorGameScene.Build();
         configure?.Invoke(Scene);

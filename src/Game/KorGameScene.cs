@@ -26,6 +26,7 @@ using Kor.Gui.GameLevels.Results;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
+using Kor.Gui.Shop;
 using Kor.Player;
 
 namespace Kor;
@@ -62,6 +63,10 @@ public sealed class KorGameScene
     public KorGuiGameLevelResultsWindowController ResultsWindow { get; private set; } = null!;
 
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
+
+    public KorGuiEnergyShopWindowController EnergyShopWindow { get; private set; } = null!;
+
+    public KorGuiSingleRewardDialogWindowController RewardDialog { get; private set; } = null!;
 
     /// <summary>Builds every component and template of the game, not yet awake.</summary>
     public static KorGameScene Build()
@@ -178,6 +183,8 @@ public sealed class KorGameScene
         BuildNavigationBar(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
+        RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);

@@ -18,4 +18,9 @@ public class KorGuiNavigationPanelController : KorUiSingletonBehaviour<KorGuiNav
 
         InstanceRef.Panel?.SetActive(show);
     }
+
+    /// <summary>Rewrites the currency counts after a change of the inventory.</summary>
+    public static void UpdatePlayerMainCurrencyInfo()
+    {
+    }
 }

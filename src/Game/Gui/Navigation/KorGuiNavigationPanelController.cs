@@ -1,5 +1,6 @@
 using Engine.Scene;
 using Kor.Common.Engine.UI;
+using Kor.Gui.GameLevels.View;
 
 namespace Kor.Gui.Navigation;
 
@@ -19,8 +20,14 @@ public class KorGuiNavigationPanelController : KorUiSingletonBehaviour<KorGuiNav
         InstanceRef.Panel?.SetActive(show);
     }
 
-    /// <summary>Rewrites the currency counts after a change of the inventory.</summary>
+    /// <summary>After a change of the currencies: the level select's start cost follows the energy; nothing before the bar has started.</summary>
     public static void UpdatePlayerMainCurrencyInfo()
     {
+        if (InstanceRef == null)
+        {
+            return;
+        }
+
+        KorGuiGameLevelSelectMenuController.UpdateStartBattleEnergyCostIndicator();
     }
 }

@@ -20,12 +20,12 @@ internal sealed class FlowGame : IDisposable
 
     private readonly bool ownsDataDirectory;
 
-    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false)
+    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false, bool debugBuild = false)
     {
         ownsDataDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("kor-flow-").FullName;
         Host = new HeadlessHost(frameTime: FrameTime);
-        Loop = new EngineLoop(Host, new LaunchOptions { DataDir = DataDirectory, Platform = platform, Editor = editor });
+        Loop = new EngineLoop(Host, new LaunchOptions { DataDir = DataDirectory, Platform = platform, Editor = editor, DebugBuild = debugBuild });
         // A previous game's machine must not answer for this one before it starts.
         KorGameManager.Fsm = null;
         Scene = KorGameScene.Build();
@@ -66,6 +66,15 @@ internal sealed class FlowGame : IDisposable
 
     /// <summary>Presses on one point of the battlefield, drags to another over a few frames and lets go there.</summary>
     public void Drag(Vector3 from, Vector3 to) => BattlefieldPointer.Drag(Host, Scene.Battlefield.Camera, () => Step(), from, to);
+
+    /// <summary>Presses a key for one frame and lets it go in the next.</summary>
+    public void TapKey(KeyCode key)
+    {
+        Host.Input.HeldKeys.Add(key);
+        Step();
+        Host.Input.HeldKeys.Remove(key);
+        Step();
+    }
 
     public void Step(int frames = 1)
     {

@@ -13,15 +13,8 @@ public static class KorGuiEnergyShopWindowLayout
 
     public static KorGuiEnergyShopWindowController Build(RectTransform canvas)
     {
-        var root = KorGuiParts.Stretched(canvas, "Energy Shop Window");
-        var window = root.SceneObject.AddComponent<KorGuiEnergyShopWindowController>();
-        var panel = KorGuiParts.Stretched(root, "Window Panel");
-        window.WindowPanel = panel.SceneObject;
-        KorGuiParts.Dimmer(panel);
-        var frame = KorGuiParts.Panel9(panel, "Frame", KorGuiParts.Window, Center, Vector2.Zero, new Vector2(960f, 1120f)).RectTransform;
-        KorGuiParts.Panel9(frame, "Title Bar", KorGuiParts.HeaderBar, new Vector2(0.5f, 1f), new Vector2(0f, 50f), new Vector2(640f, 150f));
-        KorGuiParts.Label(frame, "Title", KorLocalizableUnits.LblTxt_Shop_EnergyDialog_Title, 72f, new Vector2(0.5f, 1f), new Vector2(0f, 60f),
-            new Vector2(600f, 120f));
+        var frame = KorGuiParts.WindowFrame(canvas, "Energy Shop Window", new Vector2(960f, 1120f), KorLocalizableUnits.LblTxt_Shop_EnergyDialog_Title,
+            out KorGuiEnergyShopWindowController window);
 
         var dealSize = new Vector2(410f, 640f);
         window.EnergyPurchaseDealPanel = KorGuiShopDealPanelLayout.PaidCard<KorGuiShopItemsExchangeDealLimitedPanel>(frame, "Energy Purchase Deal",
@@ -36,10 +29,7 @@ public static class KorGuiEnergyShopWindowLayout
         window.EnergyRestoreTimerText = KorGuiParts.Label(info, "Energy Restore Timer", KorLocalizableUnits.Resources, 60f, Center, new Vector2(70f, 0f),
             new Vector2(640f, 150f), color: UiTheme.Accent);
 
-        var close = UiFactory.Button(frame, "Close", string.Empty, KorGuiParts.RoundButton);
-        close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(20f, 20f), new Vector2(130f, 130f));
-        KorGuiParts.Picture(close.RectTransform, "Icon", "UI/Icons/Close", Center, Vector2.Zero, new Vector2(80f, 80f));
-        close.OnClick.Bind(window, (w, _) => w.OnCloseButtonClick());
+        KorGuiParts.CloseButton(frame, window, w => w.OnCloseButtonClick());
         return window;
     }
 }

@@ -5,6 +5,7 @@ using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
+using Kor.Gui.Shop;
 using Kor.Player;
 
 namespace Kor;
@@ -53,7 +54,9 @@ public sealed partial class KorGameManager
         if (newDay)
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
-        // The energy shop, challenges, settings and tutorial screens initialise here too, in this order, once they exist.
+        // In this order; the challenges and settings screens come between the level select and the game-master
+        // window, and the tutorial after it, once they exist.
+        KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
         KorGuiGMToolWindowController.InitializeFromAppSettings();
         NextPlayerProgressUpdateDateTimeUtc = history.GetNextDayDailyLimitedDealsUpdateDateTimeUtc();

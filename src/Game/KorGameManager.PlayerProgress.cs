@@ -4,6 +4,7 @@ using Kor.Configuration.PlayerChallenges;
 using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.Tutorial;
 using Kor.Player;
 
 namespace Kor;
@@ -52,8 +53,9 @@ public sealed partial class KorGameManager
         if (newDay)
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
-        // The energy shop, challenges, settings, game-master and tutorial screens initialise here too once they exist.
+        // The energy shop, challenges, settings and game-master screens initialise here too once they exist.
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
+        KorGuiTutorialController.Initialize();
         NextPlayerProgressUpdateDateTimeUtc = history.GetNextDayDailyLimitedDealsUpdateDateTimeUtc();
     }
 

@@ -26,6 +26,7 @@ using Kor.Gui.GameLevels.Results;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
+using Kor.Gui.Tutorial;
 using Kor.Player;
 
 namespace Kor;
@@ -62,6 +63,8 @@ public sealed class KorGameScene
     public KorGuiGameLevelResultsWindowController ResultsWindow { get; private set; } = null!;
 
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
+
+    public KorGuiTutorialController Tutorial { get; private set; } = null!;
 
     /// <summary>Builds every component and template of the game, not yet awake.</summary>
     public static KorGameScene Build()
@@ -178,6 +181,7 @@ public sealed class KorGameScene
         BuildNavigationBar(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        Tutorial = KorGuiTutorialLayout.Build(canvas, canvas);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);

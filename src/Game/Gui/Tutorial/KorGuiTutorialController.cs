@@ -1,3 +1,4 @@
+using Common.Extensions;
 using Engine.Scene;
 using Kor.Common.Engine.UI;
 
@@ -13,6 +14,40 @@ public sealed class KorGuiTutorialController : KorUiSingletonBehaviour<KorGuiTut
     public SceneObject? TutorialPanelsContainer;
 
     public List<KorGuiTutorialPage> TutorialPanels { get; } = [];
+
+    /// <summary>
+    /// Registers the pages again from the player's progress. Shown pages are closed first, every one before any page
+    /// re-subscribes, so a close neither leaves time stopped nor shows a page that follows it.
+    /// </summary>
+    public static void Initialize()
+    {
+        if (InstanceRef == null)
+        {
+            return;
+        }
+
+        var panels = InstanceRef.TutorialPanels;
+        foreach (var page in panels)
+        {
+            page.ClosePage();
+        }
+
+        panels.Clear();
+        if (InstanceRef.TutorialPanelsContainer == null)
+        {
+            return;
+        }
+
+        foreach (var child in InstanceRef.TutorialPanelsContainer.Transform.GetAllChildren())
+        {
+            var page = child.SceneObject.GetComponent<KorGuiTutorialPage>();
+            if (page is { Enabled: true })
+            {
+                page.Initialize();
+                panels.Add(page);
+            }
+        }
+    }
 
     /// <summary>False with no controller, else whether any registered page is shown.</summary>
     public static bool AnyTutorialPageShown => CurrentTutorialPageShown != null;

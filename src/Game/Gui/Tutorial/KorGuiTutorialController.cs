@@ -21,24 +21,25 @@ public sealed class KorGuiTutorialController : KorUiSingletonBehaviour<KorGuiTut
     /// </summary>
     public static void Initialize()
     {
-        if (InstanceRef == null)
+        var instance = Instance;
+        if (instance == null)
         {
             return;
         }
 
-        var panels = InstanceRef.TutorialPanels;
+        var panels = instance.TutorialPanels;
         foreach (var page in panels)
         {
             page.ClosePage();
         }
 
         panels.Clear();
-        if (InstanceRef.TutorialPanelsContainer == null)
+        if (instance.TutorialPanelsContainer == null)
         {
             return;
         }
 
-        foreach (var child in InstanceRef.TutorialPanelsContainer.Transform.GetAllChildren())
+        foreach (var child in instance.TutorialPanelsContainer.Transform.GetAllChildren())
         {
             var page = child.SceneObject.GetComponent<KorGuiTutorialPage>();
             if (page is { Enabled: true })
@@ -49,6 +50,9 @@ public sealed class KorGuiTutorialController : KorUiSingletonBehaviour<KorGuiTut
         }
     }
 
+    /// <summary>The controller of the running scene; one left from a scene torn down is none.</summary>
+    private static KorGuiTutorialController? Instance => InstanceRef is { IsDestroyed: false } instance ? instance : null;
+
     /// <summary>False with no controller, else whether any registered page is shown.</summary>
     public static bool AnyTutorialPageShown => CurrentTutorialPageShown != null;
 
@@ -57,12 +61,13 @@ public sealed class KorGuiTutorialController : KorUiSingletonBehaviour<KorGuiTut
     {
         get
         {
-            if (InstanceRef == null)
+            var instance = Instance;
+            if (instance == null)
             {
                 return null;
             }
 
-            foreach (var page in InstanceRef.TutorialPanels)
+            foreach (var page in instance.TutorialPanels)
             {
                 if (page.TutorialPageShown)
                 {

@@ -1,9 +1,11 @@
 using Common.Extensions;
 using Engine.UI;
+using Kor.Common;
 using Kor.Common.Engine.Services.Analytics;
 using Kor.Common.Engine.UI;
 using Kor.Configuration.PlayerChallenges;
 using Kor.GameObjects;
+using Kor.Gui.GMTool;
 using Kor.Gui.Localization;
 using Kor.Player;
 
@@ -171,8 +173,13 @@ public abstract class KorGuiTutorialPage : KorUiBehaviour
         }
     }
 
+    /// <summary>The game master's continue key closes the page.</summary>
     protected override void KorGuiUpdate(float deltaTime)
     {
+        if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey))
+        {
+            ClosePage();
+        }
     }
 
     private KorGameplayEventParameter PageParameter() => new(KorGameplayEventParameterNames.TutorialPageId, TutorialPageId);

@@ -4,6 +4,7 @@ using Kor.Configuration.PlayerChallenges;
 using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.Shop;
 using Kor.Gui.Tutorial;
 using Kor.Player;
 
@@ -53,7 +54,8 @@ public sealed partial class KorGameManager
         if (newDay)
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
-        // The energy shop, challenges, settings and game-master screens initialise here too once they exist.
+        // In this order; the challenges, settings and game-master screens follow the level select once they exist.
+        KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
         KorGuiTutorialController.Initialize();
         NextPlayerProgressUpdateDateTimeUtc = history.GetNextDayDailyLimitedDealsUpdateDateTimeUtc();

@@ -27,6 +27,7 @@ using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
+using Kor.Gui.Shop;
 using Kor.Gui.Tutorial;
 using Kor.Player;
 
@@ -64,6 +65,10 @@ public sealed class KorGameScene
     public KorGuiGameLevelResultsWindowController ResultsWindow { get; private set; } = null!;
 
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
+
+    public KorGuiEnergyShopWindowController EnergyShopWindow { get; private set; } = null!;
+
+    public KorGuiSingleRewardDialogWindowController RewardDialog { get; private set; } = null!;
 
     public KorGuiTutorialController Tutorial { get; private set; } = null!;
 
@@ -183,6 +188,8 @@ public sealed class KorGameScene
         BuildNavigationBar(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
+        RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
         Tutorial = KorGuiTutorialLayout.Build(canvas, canvas);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);

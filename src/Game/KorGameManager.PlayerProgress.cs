@@ -6,6 +6,7 @@ using Kor.GameObjects.PlayerChallenges;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
 using Kor.Gui.Shop;
+using Kor.Gui.Tutorial;
 using Kor.Player;
 
 namespace Kor;
@@ -55,10 +56,11 @@ public sealed partial class KorGameManager
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
         // In this order; the challenges and settings screens come between the level select and the game-master
-        // window, and the tutorial after it, once they exist.
+        // window once they exist.
         KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
         KorGuiGMToolWindowController.InitializeFromAppSettings();
+        KorGuiTutorialController.Initialize();
         NextPlayerProgressUpdateDateTimeUtc = history.GetNextDayDailyLimitedDealsUpdateDateTimeUtc();
     }
 

@@ -196,7 +196,8 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
     protected override void KorGuiUpdate(float deltaTime)
     {
         base.KorGuiUpdate(deltaTime);
-        if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey) && SelectedLevelPanel?.LevelConfig != null && !KorGuiTutorialController.AnyTutorialPageShown)
+        if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey) && SelectedLevelPanel?.LevelConfig != null
+            && !KorGuiTutorialController.AnyTutorialPageShown)
         {
             StartSelectedLevelButtonClick();
         }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Hosting;
 using Engine.Mathematics;
+using Engine.UI;
 using Game.Tests.Common.Support;
 using Kor;
 using Kor.Configuration;
@@ -66,6 +67,17 @@ internal sealed class FlowGame : IDisposable
 
     /// <summary>Presses on one point of the battlefield, drags to another over a few frames and lets go there.</summary>
     public void Drag(Vector3 from, Vector3 to) => BattlefieldPointer.Drag(Host, Scene.Battlefield.Camera, () => Step(), from, to);
+
+    /// <summary>Taps the middle of an interface element: a frame with the button down there, then one with it up.</summary>
+    public void ClickOn(RectTransform element)
+    {
+        var middle = element.WorldBounds.Center;
+        Host.Input.PointerTopLeft = new Vector2(middle.X, Host.ScreenHeight - middle.Y);
+        Host.Input.HeldKeys.Add(KeyCode.Mouse0);
+        Step();
+        Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
+        Step();
+    }
 
     public void Step(int frames = 1)
     {

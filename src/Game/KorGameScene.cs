@@ -24,6 +24,7 @@ using Kor.Gui.GameLevels.Hud;
 using Kor.Gui.GameLevels.Pause;
 using Kor.Gui.GameLevels.Results;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.GMTool;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
 using Kor.Player;
@@ -93,6 +94,7 @@ public sealed class KorGameScene
         Locations = core.AddComponent<KorGameLocationConfigurationHelper>();
         Locations.LoadLocationsAssetsManifest();
         Config = core.AddComponent<KorGlobalConfig>();
+        KorGMToolSwitches.Configure(Config._AppConfig);
         Config._GameplayConfig.LocationsReader = Locations;
         Config.IgnoreLayerCollision = (first, second) => Physics.IgnoreLayerCollision(first, second);
         KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);

@@ -21,12 +21,12 @@ internal sealed class FlowGame : IDisposable
 
     private readonly bool ownsDataDirectory;
 
-    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false)
+    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false, bool debugBuild = false)
     {
         ownsDataDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("kor-flow-").FullName;
         Host = new HeadlessHost(frameTime: FrameTime);
-        Loop = new EngineLoop(Host, new LaunchOptions { DataDir = DataDirectory, Platform = platform, Editor = editor });
+        Loop = new EngineLoop(Host, new LaunchOptions { DataDir = DataDirectory, Platform = platform, Editor = editor, DebugBuild = debugBuild });
         // A previous game's machine must not answer for this one before it starts.
         KorGameManager.Fsm = null;
         Scene = KorGameScene.Build();
@@ -73,9 +73,15 @@ internal sealed class FlowGame : IDisposable
     {
         var middle = element.WorldBounds.Center;
         Host.Input.PointerTopLeft = new Vector2(middle.X, Host.ScreenHeight - middle.Y);
-        Host.Input.HeldKeys.Add(KeyCode.Mouse0);
+        TapKey(KeyCode.Mouse0);
+    }
+
+    /// <summary>Presses a key for one frame and lets it go in the next.</summary>
+    public void TapKey(KeyCode key)
+    {
+        Host.Input.HeldKeys.Add(key);
         Step();
-        Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
+        Host.Input.HeldKeys.Remove(key);
         Step();
     }
 

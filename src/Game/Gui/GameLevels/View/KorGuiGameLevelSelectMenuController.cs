@@ -7,6 +7,7 @@ using Kor.Common.Diagnostics;
 using Kor.Configuration.GameLevels;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui.Common;
+using Kor.Gui.GMTool;
 using Kor.Player;
 
 namespace Kor.Gui.GameLevels.View;
@@ -189,17 +190,35 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
             KorGameManager.Fsm.ChangeState(KorGameManager.States.LevelInitialization);
     }
 
+    protected override void KorGuiUpdate(float deltaTime)
+    {
+        base.KorGuiUpdate(deltaTime);
+        if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey) && SelectedLevelPanel?.LevelConfig != null)
+        {
+            StartSelectedLevelButtonClick();
+        }
+    }
+
     protected override void ProcessShow(bool show)
     {
         base.ProcessShow(show);
         if (!show)
             return;
         if (KorGlobalConfig.App.DebugSkipSelectLevelMenu || NeedForcedStartFirstLevel)
-            KorTimedActions.AddFrameOneDelayed(StartSelectedLevelButtonClick);
+            KorTimedActions.AddFrameOneDelayed(StartOrStayInMenu);
         else
             KorGuiLoadingPanel.Show(false);
         UpdateStartBattleEnergyCostIndicator();
         TrySelectLastPlayedLevel(true);
+    }
+
+    // The press made for the player: when it starts nothing (a locked level, too little energy), the menu is the
+    // screen, so the loading panel must not stay over it.
+    private void StartOrStayInMenu()
+    {
+        StartSelectedLevelButtonClick();
+        if (KorGameManager.Fsm?.CurrentState == KorGameManager.States.SelectLevelMenu)
+            KorGuiLoadingPanel.Show(false);
     }
 
     private static bool EnergySuffices() =>

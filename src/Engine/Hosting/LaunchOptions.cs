@@ -9,9 +9,10 @@ public sealed class LaunchOptions
         "Options: --width N --height N --frames N --screenshot FILE --data-dir DIR " +
         "--platform linux|windows|osx|android --editor --debug --seed N --fps N";
 
-    public int Width { get; set; } = 540;
+    /// <summary>Window width in pixels; when neither side is given the window fits the monitor.</summary>
+    public int? Width { get; set; }
 
-    public int Height { get; set; } = 960;
+    public int? Height { get; set; }
 
     /// <summary>Quit after this many frames; unlimited when null.</summary>
     public int? Frames { get; set; }

@@ -54,13 +54,13 @@ public sealed class NavigationPanelTests
     public void TheEventsButtonOpensTheEventsMenuAndTheLevelsButtonBringsThePlayerBack()
     {
         using var game = MenuGame();
-        game.ClickOn(ButtonOf(game, States.GameEventsMenu).RectTransform!);
+        game.Click(ButtonOf(game, States.GameEventsMenu).RectTransform!.WorldBounds.Center);
         Assert.Equal(States.GameEventsMenu, FlowGame.State);
         Assert.True(game.Scene.Navigation.Panel!.ActiveInHierarchy);
         Assert.True(game.Scene.GameEventsMenu.MenuPanel!.ActiveInHierarchy);
         Assert.False(game.Scene.LevelSelect.MenuPanel!.ActiveInHierarchy);
 
-        game.ClickOn(ButtonOf(game, States.SelectLevelMenu).RectTransform!);
+        game.Click(ButtonOf(game, States.SelectLevelMenu).RectTransform!.WorldBounds.Center);
         Assert.Equal(States.SelectLevelMenu, FlowGame.State);
         Assert.True(game.Scene.LevelSelect.MenuPanel!.ActiveInHierarchy);
         Assert.True(game.Scene.Navigation.Panel!.ActiveInHierarchy);
@@ -90,7 +90,7 @@ public sealed class NavigationPanelTests
         var upgrades = ButtonOf(game, States.UpgradesMenu);
         Assert.False(KorGameManager.HasScreen(States.UpgradesMenu));
 
-        game.ClickOn(upgrades.RectTransform!);
+        game.Click(upgrades.RectTransform!.WorldBounds.Center);
 
         Assert.Equal(States.SelectLevelMenu, FlowGame.State);
         Assert.False(upgrades.Button!.Interactable);
@@ -192,17 +192,12 @@ public sealed class NavigationPanelTests
     public void ANewsMarkForAMenuWithoutAButtonIsOnlyAWarning()
     {
         using var game = MenuGame();
+        List<string> lines;
         var badges = game.Scene.Navigation.NavigationButtons.Select(x => x.NewsAvailableIndicator!.ActiveSelf).ToArray();
-        var lines = new List<string>();
-        void Collect(string condition, string stackTrace, LogType type) => lines.Add(condition);
-        Log.MessageLogged += Collect;
-        try
+        using (var log = new EngineLogCapture())
         {
             KorGuiNavigationPanelController.SetMenuNewsAvailable(States.SettingsMenu, true);
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
+            lines = log.Lines.ConvertAll(x => x.Text);
         }
 
         Assert.Contains(lines, x => x.Contains("WARNING") && x.Contains(string.Format(KorGuiNavigationPanelController.MissingNewsButtonWarningFmt, States.SettingsMenu)));

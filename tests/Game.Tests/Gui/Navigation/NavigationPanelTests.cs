@@ -192,15 +192,12 @@ public sealed class NavigationPanelTests
     public void ANewsMarkForAMenuWithoutAButtonIsOnlyAWarning()
     {
         using var game = MenuGame();
-        List<string> lines;
         var badges = game.Scene.Navigation.NavigationButtons.Select(x => x.NewsAvailableIndicator!.ActiveSelf).ToArray();
-        using (var log = new EngineLogCapture())
-        {
-            KorGuiNavigationPanelController.SetMenuNewsAvailable(States.SettingsMenu, true);
-            lines = log.Lines.ConvertAll(x => x.Text);
-        }
+        using var log = new EngineLogCapture();
 
-        Assert.Contains(lines, x => x.Contains("WARNING") && x.Contains(string.Format(KorGuiNavigationPanelController.MissingNewsButtonWarningFmt, States.SettingsMenu)));
+        KorGuiNavigationPanelController.SetMenuNewsAvailable(States.SettingsMenu, true);
+
+        Assert.Contains(log.Lines, x => x.Text.Contains("WARNING") && x.Text.Contains(string.Format(KorGuiNavigationPanelController.MissingNewsButtonWarningFmt, States.SettingsMenu)));
         Assert.Equal(badges, game.Scene.Navigation.NavigationButtons.Select(x => x.NewsAvailableIndicator!.ActiveSelf));
     }
 

@@ -27,6 +27,7 @@ using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
+using Kor.Gui.Shop;
 using Kor.Player;
 
 namespace Kor;
@@ -63,6 +64,10 @@ public sealed class KorGameScene
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
 
     public KorGuiNavigationPanelController Navigation { get; private set; } = null!;
+
+    public KorGuiEnergyShopWindowController EnergyShopWindow { get; private set; } = null!;
+
+    public KorGuiSingleRewardDialogWindowController RewardDialog { get; private set; } = null!;
 
     /// <summary>Builds every component and template of the game, not yet awake.</summary>
     public static KorGameScene Build()
@@ -181,6 +186,8 @@ public sealed class KorGameScene
         Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
+        RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);

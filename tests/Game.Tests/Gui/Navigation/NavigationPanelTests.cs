@@ -164,14 +164,13 @@ public sealed class NavigationPanelTests
     [Fact]
     public void ABadgeSetBeforeTheButtonsStartSurvivesTheirStart()
     {
-        using var game = new FlowGame(scene => scene.Navigation.NavigationButtons[2].SetNewsAvailable(true));
-        var challenges = game.Scene.Navigation.NavigationButtons[2];
-        Assert.Equal(States.PlayerChallengesMenu, challenges.MenuState);
+        using var game = MenuGame(scene => scene.Navigation.NavigationButtons[2].SetNewsAvailable(true));
+        var buttons = game.Scene.Navigation.NavigationButtons;
+        Assert.Equal(States.PlayerChallengesMenu, buttons[2].MenuState);
 
-        game.Step(3);
-
-        Assert.True(challenges.NewsAvailableIndicator!.ActiveSelf);
-        Assert.False(game.Scene.Navigation.NavigationButtons[0].NewsAvailableIndicator!.ActiveSelf);
+        Assert.All(buttons, x => Assert.True(x.Initialized));
+        Assert.True(buttons[2].NewsAvailableIndicator!.ActiveSelf);
+        Assert.False(buttons[0].NewsAvailableIndicator!.ActiveSelf);
     }
 
     [Fact]
@@ -223,9 +222,13 @@ public sealed class NavigationPanelTests
         game.Scene.Navigation.NavigationButtons.Single(x => x.MenuState == menu);
 
     // A player who has won the first level, in the level select with the game-master tool off, the loading panel gone.
-    private static FlowGame MenuGame()
+    private static FlowGame MenuGame(Action<KorGameScene>? configure = null)
     {
-        var game = new FlowGame(_ => Prefs.SetString(KorPlayerProgressManager.PlayerDataKeyPrefix + KorPlayerDataMembers.Levels, OneLevelPassed));
+        var game = new FlowGame(scene =>
+        {
+            Prefs.SetString(KorPlayerProgressManager.PlayerDataKeyPrefix + KorPlayerDataMembers.Levels, OneLevelPassed);
+            configure?.Invoke(scene);
+        });
         game.RunUntil(() => FlowGame.State == States.SelectLevelMenu && !game.Scene.LoadingPanel.Panel!.ActiveSelf, 200);
         return game;
     }

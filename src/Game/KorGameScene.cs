@@ -26,6 +26,7 @@ using Kor.Gui.GameLevels.Results;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
+using Kor.Gui.Upgrades;
 using Kor.Player;
 
 namespace Kor;
@@ -62,6 +63,8 @@ public sealed class KorGameScene
     public KorGuiGameLevelResultsWindowController ResultsWindow { get; private set; } = null!;
 
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
+
+    public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
 
     /// <summary>Builds every component and template of the game, not yet awake.</summary>
     public static KorGameScene Build()
@@ -174,6 +177,7 @@ public sealed class KorGameScene
         var locations = 3;
         LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, NavigationBarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
+        UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, NavigationBarHeight);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
         BuildNavigationBar(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);

@@ -100,6 +100,7 @@ public sealed partial class KorGameManager
         fsm.SetStateStartTransition(States.LevelPause, LevelPauseStart);
         fsm.SetIdleRoutine(States.LevelPause);
         fsm.SetStateEndTransition(States.LevelPause, LevelPauseEnd);
+        fsm.SetStateEndTransition(States.LevelPause, LevelPauseToResultTransition, [States.LevelResult]);
 
         fsm.SetStateStartTransition(States.LevelResult, LevelResultStart);
         fsm.SetRoutine(States.LevelResult, LevelResultRoutine);
@@ -231,6 +232,14 @@ public sealed partial class KorGameManager
     {
         PlayerShipMouseMoving = false;
         KorGuiGameLevelPauseWindowController.Show(false);
+    }
+
+    // The pause window's give-up is the only way from the pause to the result; the flag is set here, when the
+    // change is carried out, since a change asked for asynchronously may be dropped.
+    private static void LevelPauseToResultTransition()
+    {
+        LevelContext!.GaveUp = true;
+        LevelPauseEnd();
     }
 
     private FsmStateProgress LevelResultStart(FsmStateProgress progress)

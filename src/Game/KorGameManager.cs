@@ -8,6 +8,7 @@ using Kor.Common.Engine.Services.Analytics;
 using Kor.Common.Engine.UI;
 using Kor.Common.Logging;
 using Kor.GameObjects.PlayerChallenges;
+using Kor.Gui.Tutorial;
 using Kor.Services.Facebook;
 using Kor.Services.GameAnalytics;
 
@@ -86,7 +87,7 @@ public sealed partial class KorGameManager : Component
     {
         if (KorAds.Initialized)
             KorAds.Instance!.OnApplicationPause(paused);
-        if (paused && Fsm is { CurrentState: States.LevelPlaying })
+        if (paused && Fsm is { CurrentState: States.LevelPlaying } && !KorGuiTutorialController.AnyTutorialPageShown)
             Fsm.ChangeState(States.LevelPause);
     }
 

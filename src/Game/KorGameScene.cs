@@ -24,8 +24,10 @@ using Kor.Gui.GameLevels.Hud;
 using Kor.Gui.GameLevels.Pause;
 using Kor.Gui.GameLevels.Results;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.GMTool;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
+using Kor.Gui.Shop;
 using Kor.Gui.Upgrades;
 using Kor.Player;
 
@@ -66,6 +68,10 @@ public sealed class KorGameScene
 
     public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
 
+    public KorGuiEnergyShopWindowController EnergyShopWindow { get; private set; } = null!;
+
+    public KorGuiSingleRewardDialogWindowController RewardDialog { get; private set; } = null!;
+
     /// <summary>Builds every component and template of the game, not yet awake.</summary>
     public static KorGameScene Build()
     {
@@ -96,6 +102,7 @@ public sealed class KorGameScene
         Locations = core.AddComponent<KorGameLocationConfigurationHelper>();
         Locations.LoadLocationsAssetsManifest();
         Config = core.AddComponent<KorGlobalConfig>();
+        KorGMToolSwitches.Configure(Config._AppConfig);
         Config._GameplayConfig.LocationsReader = Locations;
         Config.IgnoreLayerCollision = (first, second) => Physics.IgnoreLayerCollision(first, second);
         KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
@@ -182,6 +189,8 @@ public sealed class KorGameScene
         BuildNavigationBar(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
+        RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);

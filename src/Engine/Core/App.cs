@@ -32,6 +32,9 @@ public static class App
     /// <summary>True only when the launch option asks for the editor's behaviour.</summary>
     public static bool IsEditor { get; internal set; }
 
+    /// <summary>True only when the launch option asks for a debug build.</summary>
+    public static bool IsDebugBuild { get; internal set; }
+
     /// <summary>True while the loop runs.</summary>
     public static bool IsPlaying { get; internal set; }
 

@@ -234,6 +234,7 @@ public sealed class EngineLoop : IDisposable
     {
         App.Platform = options.Platform ?? App.HostPlatform();
         App.IsEditor = options.Editor;
+        App.IsDebugBuild = options.DebugBuild;
         if (options.DataDir != null)
         {
             App.DataPath = Path.GetFullPath(options.DataDir);
@@ -252,6 +253,7 @@ public sealed class EngineLoop : IDisposable
         App.IsPlaying = false;
         // Launch options emulate a platform for this loop only.
         App.IsEditor = false;
+        App.IsDebugBuild = false;
         App.Platform = App.HostPlatform();
         if (Current == this)
         {

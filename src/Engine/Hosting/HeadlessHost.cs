@@ -5,6 +5,9 @@ namespace Engine.Hosting;
 /// <summary>Runs the loop without a window: each frame lasts <see cref="FrameTime"/> seconds and nothing is drawn.</summary>
 public sealed class HeadlessHost : IHost
 {
+    // The edges of the held keys, latched as the window host latches them.
+    private readonly InputLatch latch = new();
+
     public HeadlessHost(int width = 1080, int height = 1920, float frameTime = 1f / 60f)
     {
         ScreenWidth = width;
@@ -30,14 +33,21 @@ public sealed class HeadlessHost : IHost
     /// <summary>What the next frame's input poll reports; tests change it between frames.</summary>
     public InputSnapshot Input { get; } = new();
 
+
     IGraphicsBackend IHost.Graphics { get; } = new HeadlessGraphics();
 
     public float NextFrameTime() => FrameTime;
 
+    /// <summary>
+    /// Takes what <see cref="Input"/> holds now as one sample between two frames, as the window host does about every
+    /// millisecond while a frame waits; a frame's own poll takes one more.
+    /// </summary>
+    public void SampleInput() => latch.SampleAll(Input.HeldKeys);
+
     public void PollInput(InputSnapshot snapshot)
     {
-        snapshot.HeldKeys.Clear();
-        snapshot.HeldKeys.UnionWith(Input.HeldKeys);
+        SampleInput();
+        latch.Report(snapshot.HeldKeys);
         snapshot.PointerTopLeft = Input.PointerTopLeft;
         snapshot.Wheel = Input.Wheel;
         snapshot.Touches.Clear();

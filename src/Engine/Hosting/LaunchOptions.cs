@@ -7,11 +7,12 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "Options: --width N --height N --frames N --screenshot FILE --data-dir DIR " +
-        "--platform linux|windows|osx|android --editor --seed N --fps N";
+        "--platform linux|windows|osx|android --editor --debug --seed N --fps N";
 
-    public int Width { get; set; } = 540;
+    /// <summary>Window width in pixels; when neither side is given the window fits the monitor.</summary>
+    public int? Width { get; set; }
 
-    public int Height { get; set; } = 960;
+    public int? Height { get; set; }
 
     /// <summary>Quit after this many frames; unlimited when null.</summary>
     public int? Frames { get; set; }
@@ -25,6 +26,9 @@ public sealed class LaunchOptions
     public RuntimePlatform? Platform { get; set; }
 
     public bool Editor { get; set; }
+
+    /// <summary>The run counts as a debug build: the game's debug switches that ask for one are on.</summary>
+    public bool DebugBuild { get; set; }
 
     public int? Seed { get; set; }
 
@@ -55,6 +59,7 @@ public sealed class LaunchOptions
                 case "--data-dir": options.DataDir = Next(); break;
                 case "--platform": options.Platform = ParsePlatform(Next()); break;
                 case "--editor": options.Editor = true; break;
+                case "--debug": options.DebugBuild = true; break;
                 case "--seed": options.Seed = NextInt(); break;
                 case "--fps": options.TargetFps = Math.Max(1, NextInt()); break;
                 default: throw new ArgumentException($"Unknown option '{arg}'. {Usage}");

@@ -13,8 +13,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
 {
     private static readonly (KeyCode Key, int RaylibKey)[] KeyMap = BuildKeyMap();
     private readonly Stack<Rect> clips = new();
-    private readonly HashSet<int> previousTouchIds = new();
-    private readonly HashSet<int> touchIds = new();
+    private readonly RaylibInput input;
     private readonly RaylibAudio audio;
     private bool hadFocus;
 
@@ -22,11 +21,31 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, title);
-        Raylib.SetWindowMinSize(270, 480);
+        var (width, height) = WindowSize.Initial(options.Width, options.Height, 0, 0);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        FitMonitor(options);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        // The input paces the frames itself, so that it can read the window's input while a frame waits.
+        Raylib.SetTargetFPS(0);
+        input = new RaylibInput(KeyMap, options.TargetFps);
         audio = new RaylibAudio();
+    }
+
+    // The monitor is known only once the window is open: a default window shrinks to fit it, centred on it.
+    private static void FitMonitor(LaunchOptions options)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (width, height) = WindowSize.Initial(options.Width, options.Height, monitorWidth, monitorHeight);
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
 
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -51,58 +70,13 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
 
     IAudioBackend IHost.Audio => audio;
 
-    public float NextFrameTime() => Raylib.GetFrameTime();
+    public float NextFrameTime() => input.WaitForNextFrame();
 
-    public void PollInput(InputSnapshot snapshot)
-    {
-        snapshot.HeldKeys.Clear();
-        foreach (var (key, raylibKey) in KeyMap)
-        {
-            if (Raylib.IsKeyDown((KeyboardKey)raylibKey))
-            {
-                snapshot.HeldKeys.Add(key);
-            }
-        }
-
-        for (var button = 0; button <= 6; button++)
-        {
-            if (Raylib.IsMouseButtonDown((MouseButton)button))
-            {
-                snapshot.HeldKeys.Add(KeyCode.Mouse0 + button);
-            }
-        }
-
-        var mouse = Raylib.GetMousePosition();
-        snapshot.PointerTopLeft = new Vector2(mouse.X, mouse.Y);
-        var wheel = Raylib.GetMouseWheelMoveV();
-        snapshot.Wheel = new Vector2(wheel.X, wheel.Y);
-
-        snapshot.Touches.Clear();
-        touchIds.Clear();
-        for (var i = 0; i < Raylib.GetTouchPointCount(); i++)
-        {
-            var id = Raylib.GetTouchPointId(i);
-            var position = Raylib.GetTouchPosition(i);
-            touchIds.Add(id);
-            var phase = previousTouchIds.Contains(id) ? TouchPhase.Moved : TouchPhase.Began;
-            snapshot.Touches.Add(new Touch(id, new Vector2(position.X, position.Y), Vector2.Zero, phase));
-        }
-
-        previousTouchIds.Clear();
-        previousTouchIds.UnionWith(touchIds);
-
-        snapshot.TypedCharacters.Clear();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            if (c <= char.MaxValue)
-            {
-                snapshot.TypedCharacters.Add((char)c);
-            }
-        }
-    }
+    public void PollInput(InputSnapshot snapshot) => input.Report(snapshot);
 
     public void Render(Action<IRenderContext> draw, string? screenshotPath)
     {
+        input.PollAndSample();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         Rlgl.DisableBackfaceCulling();

@@ -29,6 +29,7 @@ public partial class Fsm<TStates, TStateProgress>
 
     private readonly FixedRoutine idleRoutine;
     private TStates _CurrentState;
+    private TStateProgress currentStateProgress = null!;
     private bool started;
     private long entriesCount;
 
@@ -63,7 +64,7 @@ public partial class Fsm<TStates, TStateProgress>
         }
     }
 
-    public TStateProgress CurrentStateProgress { get; private set; } = null!;
+    public TStateProgress CurrentStateProgress => currentStateProgress;
 
     public FixedRoutine CurrentStateFixedRoutine { get; private set; } = null!;
 
@@ -87,9 +88,8 @@ public partial class Fsm<TStates, TStateProgress>
         var changes = 0;
         while (!KorMath.ApproximatelyZero(deltaTime))
         {
-            var progress = CurrentStateProgress;
-            var result = CurrentStateFixedRoutine(deltaTime, ref progress);
-            CurrentStateProgress = progress;
+            // The routine works on the record itself: when it changes state, the new state's record is in place.
+            var result = CurrentStateFixedRoutine(deltaTime, ref currentStateProgress);
             if (StatesAreEqual(result.NextState, CurrentState))
             {
                 return;
@@ -145,8 +145,9 @@ public partial class Fsm<TStates, TStateProgress>
     }
 
     /// <summary>
-    /// Enters a state. A start transition that throws leaves the machine in the state it was in (current and previous
-    /// state restored, its routines and progress still in use) and the exception goes to the caller, who may recover.
+    /// Enters a state. Nothing is undone when its start transition throws: the machine stands in the new state (still
+    /// running the routines and progress of the one left) and the exception goes to the caller, so the end transition
+    /// of the state left has run exactly once.
     /// </summary>
     private void SetNewStateInternal(TStates nextState)
     {
@@ -157,22 +158,11 @@ public partial class Fsm<TStates, TStateProgress>
 
         var stored = StateProgresses.TryGetValue(nextState, out var progress);
         progress ??= new TStateProgress();
-        var (oldCurrent, oldPrevious) = (_CurrentState, PreviousState);
         CurrentState = nextState;
+        entriesCount++;
         if (StateStarts.TryGetValue(nextState, out var start))
         {
-            TStateProgress returned;
-            try
-            {
-                returned = start(progress);
-            }
-            catch
-            {
-                _CurrentState = oldCurrent;
-                PreviousState = oldPrevious;
-                throw;
-            }
-
+            var returned = start(progress);
             if (!ReferenceEquals(returned, progress))
             {
                 progress = returned;
@@ -186,11 +176,10 @@ public partial class Fsm<TStates, TStateProgress>
             StateProgresses.Add(nextState, progress);
         }
 
-        CurrentStateProgress = progress;
+        currentStateProgress = progress;
         CurrentStateFixedRoutine = fixedRoutine;
         CurrentStateFrameRoutine = StateFrameRoutines.GetValueOrDefault(nextState);
         started = true;
-        entriesCount++;
     }
 
     private static bool StatesAreEqual(TStates state1, TStates state2) => state1.GetHashCode() == state2.GetHashCode();

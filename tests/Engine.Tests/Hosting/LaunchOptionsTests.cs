@@ -10,13 +10,14 @@ public sealed class LaunchOptionsTests
         var options = LaunchOptions.Parse(new[]
         {
             "--width", "600", "--height", "1000", "--frames", "300", "--screenshot", "shot.png",
-            "--data-dir", "/tmp/d", "--platform", "android", "--editor", "--seed", "7",
+            "--data-dir", "/tmp/d", "--platform", "android", "--editor", "--debug", "--seed", "7",
         });
 
         Assert.Equal((600, 1000, 300), (options.Width, options.Height, options.Frames));
         Assert.Equal(("shot.png", "/tmp/d"), (options.Screenshot, options.DataDir));
         Assert.Equal(RuntimePlatform.Android, options.Platform);
         Assert.True(options.Editor);
+        Assert.True(options.DebugBuild);
         Assert.Equal(7, options.Seed);
     }
 
@@ -29,11 +30,16 @@ public sealed class LaunchOptionsTests
         Assert.Contains("Options:", Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args)).Message);
 
     [Fact]
-    public void EmulatedPlatformAndEditorReachTheApplication()
+    public void EmulatedPlatformEditorAndDebugBuildReachTheApplicationForThisLoopOnly()
     {
-        using var host = new HeadlessHost();
-        using var loop = new EngineLoop(host, new LaunchOptions { Platform = RuntimePlatform.WindowsPlayer, Editor = true });
-        Assert.Equal(RuntimePlatform.WindowsPlayer, App.Platform);
-        Assert.True(App.IsEditor);
+        using (var host = new HeadlessHost())
+        using (new EngineLoop(host, new LaunchOptions { Platform = RuntimePlatform.WindowsPlayer, Editor = true, DebugBuild = true }))
+        {
+            Assert.Equal(RuntimePlatform.WindowsPlayer, App.Platform);
+            Assert.True(App.IsEditor);
+            Assert.True(App.IsDebugBuild);
+        }
+
+        Assert.False(App.IsDebugBuild);
     }
 }

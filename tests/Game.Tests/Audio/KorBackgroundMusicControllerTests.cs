@@ -2,6 +2,7 @@ using Audio.Controllers;
 using Engine.Audio;
 using Engine.Scene;
 using Game.Tests.Common.Support;
+using Headless;
 using static Game.Tests.Audio.AppState;
 
 namespace Game.Tests.Audio;
@@ -13,7 +14,7 @@ namespace Game.Tests.Audio;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class KorBackgroundMusicControllerTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly HeadlessDriver engine = new(HeadlessDriver.FixedStep);
     private readonly ScriptedAppStates machine = new();
     private readonly AudioSource source;
     private readonly KorBackgroundMusicController music;

@@ -74,14 +74,16 @@ public class PlanetaryBuildingTests
     }
 
     [Fact]
-    public void AnUnlockedBuildingWithoutConfigurationIsADataFault()
+    public void AnUnlockedBuildingWithoutConfigurationIsSkippedWithAWarningNamingIt()
     {
         using var scene = new BattleScene();
+        using var log = new EngineLogCapture();
 
-        var failure = Assert.Throws<KorInvalidOperationException>(() => KorPlanetaryBuildingsFactory.CreateAllPlayerPlanetaryBuildingForLevel(
-            scene.Context, [new() { Type = KorPlanetaryBuildingTypes.Radar, MaxProgressLevel = 99 }]));
+        KorPlanetaryBuildingsFactory.CreateAllPlayerPlanetaryBuildingForLevel(scene.Context,
+            [new() { Type = KorPlanetaryBuildingTypes.Radar, MaxProgressLevel = 99 }, new() { Type = KorPlanetaryBuildingTypes.Medic, MaxProgressLevel = 1 }]);
 
-        Assert.StartsWith("Конфигурация [KorPlanetaryBuildingConfiguration] не найдена по Identifier=[Radar] и ProgressLevel=[99] среди:", failure.Message);
+        Assert.Equal(KorPlanetaryBuildingTypes.Medic, Assert.Single(scene.Context.Buildings).PlanetaryBuildingType);
+        Assert.Single(log.Lines, line => line.Text.Contains("Planetary building [Radar] has no configuration at progress level 99", StringComparison.Ordinal));
     }
 
     [Theory]

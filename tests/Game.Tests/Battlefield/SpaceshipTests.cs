@@ -233,6 +233,19 @@ public sealed class SpaceshipTests : IDisposable
         Assert.Contains(log.Lines, x => x.Text.Contains("has no speed to fly a trajectory without a duration", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AShipWhoseOnlyPathIsSkippedHasStoppedFlyingAndIsDisposedOffScreen()
+    {
+        var ship = scene.CreateShip(KorFactions.Invaders, Enemy, new Vector3(18, 0, 2));
+        ship.SpaceshipConfig!.MaxLinearVelocity = 0;
+
+        ship.SetTrajectories([new KorTrajectory([new Vector3(-1, 0, 6)], null, null)]);
+
+        Assert.False(ship.TrajectoryMoving);
+        scene.Step();
+        Assert.False(ship.Alive);
+    }
+
     [Theory]
     [InlineData(false, false, new long[] { 5, 5 })] // the common piece size of gold
     [InlineData(true, false, new long[] { 3, 3, 3, 1 })] // the level's own piece size

@@ -89,6 +89,6 @@ public class FsmAsyncTests
 
         Assert.True(task.IsFaulted);
         Assert.Contains((LogType.Exception, "InvalidOperationException: no board"), log.Lines);
-        Assert.Equal(States.Result, fsm.CurrentState);
+        Assert.Equal(States.Playing, fsm.CurrentState);
     }
 }

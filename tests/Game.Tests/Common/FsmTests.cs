@@ -71,6 +71,23 @@ public class FsmTests
     }
 
     [Fact]
+    public void RestartForgetsEveryStoredProgress()
+    {
+        Record(States.A, States.B);
+        Routine(States.B, _ => fsm.ResultContinue);
+        fsm.RestartMachine(States.A);
+        fsm.ChangeState(States.B, 1f);
+        var oldB = fsm.StateProgresses[States.B];
+
+        fsm.RestartMachine(States.A);
+
+        Assert.Equal(new[] { States.A }, fsm.StateProgresses.Keys);
+        fsm.ChangeState(States.B);
+        Assert.NotSame(oldB, fsm.CurrentStateProgress);
+        Assert.Equal(0f, fsm.CurrentStateProgress.Time);
+    }
+
+    [Fact]
     public void ChangeStateRunsTheEndOfThePairThenTheStartAndRemembersThePreviousState()
     {
         Record(States.A, States.B);
@@ -339,28 +356,62 @@ public class FsmTests
         Assert.Equal(States.B, fsm.CurrentState);
     }
 
-    [Fact]
-    public void AFailingStartLeavesTheMachineInTheStateItWasIn()
+    [Theory]
+    [InlineData(Fsm<States, FsmStateProgress>.MaxStateChangesPerStep, true)]
+    [InlineData(Fsm<States, FsmStateProgress>.MaxStateChangesPerStep + 1, false)]
+    public void TheLimitOfChangesInOneStepIsInclusive(int changes, bool passes)
     {
-        Record(States.A, States.B);
+        var made = 0;
+        fsm.SetRoutine(States.A, (float t, ref FsmStateProgress _) => fsm.ResultChangeState(States.B, ++made < changes ? t : 0f));
+        fsm.SetRoutine(States.B, (float t, ref FsmStateProgress _) => fsm.ResultChangeState(States.A, ++made < changes ? t : 0f));
+        fsm.RestartMachine(States.A);
+
+        var error = Xunit.Record.Exception(() => fsm.FixedUpdate(0.02f));
+
+        Assert.Equal(passes, error is null);
+    }
+
+    [Fact]
+    public void AFailingStartUndoesNothingSoTheLeftStateEndsOnlyOnce()
+    {
+        Record(States.A, States.B, States.C);
         Routine(States.A, _ => fsm.ResultContinue);
         fsm.SetStateStartTransition(States.C, _ => throw new InvalidOperationException("broken start"));
-        fsm.SetIdleRoutine(States.C);
         fsm.RestartMachine(States.A);
-        fsm.ChangeState(States.B);
-        fsm.ChangeState(States.A);
-        var progress = fsm.CurrentStateProgress;
+        var progressOfA = fsm.CurrentStateProgress;
         trace.Clear();
 
         Assert.Throws<InvalidOperationException>(() => fsm.ChangeState(States.C));
 
-        Assert.Equal(States.A, fsm.CurrentState);
-        Assert.Equal(States.B, fsm.PreviousState);
-        Assert.Same(progress, fsm.CurrentStateProgress);
+        Assert.Equal(States.C, fsm.CurrentState);
+        Assert.Equal(States.A, fsm.PreviousState);
+        Assert.Same(progressOfA, fsm.CurrentStateProgress);
         Assert.False(fsm.StateProgresses.ContainsKey(States.C));
         fsm.FixedUpdate(0.02f);
-        fsm.ChangeToPreviousState();
-        Assert.Equal(new[] { "end A", "step A 0.02", "end A", "start B" }, trace);
+        fsm.ChangeState(States.B);
+        Assert.Equal(new[] { "end A", "step A 0.02", "end C", "start B" }, trace);
+    }
+
+    [Fact]
+    public void ARoutineThatChangesStateLeavesTheNewStateOnItsOwnProgress()
+    {
+        Record(States.A, States.B);
+        fsm.SetRoutine(States.A, (float _, ref FsmStateProgress progress) =>
+        {
+            fsm.ChangeState(States.B);
+            return fsm.ResultContinue;
+        });
+        Routine(States.B, _ => fsm.ResultContinue);
+        fsm.RestartMachine(States.A);
+        var progressOfA = fsm.CurrentStateProgress;
+
+        fsm.FixedUpdate(0.02f);
+        fsm.FixedUpdate(0.5f);
+
+        Assert.Equal(States.B, fsm.CurrentState);
+        Assert.Same(fsm.StateProgresses[States.B], fsm.CurrentStateProgress);
+        Assert.Equal(0.5f, fsm.StateProgresses[States.B].Time);
+        Assert.Equal(0f, progressOfA.Time);
     }
 
     [Fact]

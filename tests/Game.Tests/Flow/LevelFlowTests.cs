@@ -212,6 +212,51 @@ public sealed class LevelFlowTests
         Assert.Equal(3, Energy());
     }
 
+    [Fact]
+    public void AGiveUpDroppedByResumingLeavesTheLevelToBeWon()
+    {
+        using var game = new FlowGame();
+        game.PlayFirstLevel();
+        game.Scene.GameManager.LevelPlayingPauseButtonClick();
+
+        game.Scene.PauseWindow.ExitLevelButtonClick();
+        game.Scene.PauseWindow.CloseButtonClick();
+        game.Step(3);
+
+        Assert.Equal(States.LevelPlaying, FlowGame.State);
+        Assert.False(FlowGame.Context.GaveUp);
+        KorGameManager.Fsm!.ChangeState(States.LevelResult);
+        Assert.True(FlowGame.Context.Victory);
+    }
+
+    [Fact]
+    public void AFailingStartAfterTheResultEndsTheLevelOnlyOnce()
+    {
+        using var game = new FlowGame();
+        using var log = new EngineLogCapture();
+        game.PlayFirstLevel();
+        FlowGame.DestroyPlayerBase();
+        StepsUntilResult(game);
+        var finished = 0;
+        KorGameplayEventNotificationSystem.Subscribe(KorGameplayEvents.LevelFinished, (KorGameplayEventNotificationHandler)(_ =>
+        {
+            finished++;
+            return null;
+        }));
+        var fsm = KorGameManager.Fsm!;
+        var menuStart = fsm.StateStarts[States.SelectLevelMenu];
+        fsm.SetStateStartTransition(States.SelectLevelMenu, _ => throw new InvalidOperationException("menu broken"));
+
+        Assert.Throws<InvalidOperationException>(() => fsm.ChangeState(States.SelectLevelMenu));
+        fsm.SetStateStartTransition(States.SelectLevelMenu, menuStart);
+        game.Step();
+        fsm.ChangeState(States.SelectLevelMenu);
+        game.Step(3);
+
+        Assert.Equal(1, finished);
+        Assert.Single(log.Lines, line => line.Text.Contains("LogLevelDefeat"));
+    }
+
     private static List<KorGameplayEvents> RecordLevelEvents()
     {
         var raised = new List<KorGameplayEvents>();

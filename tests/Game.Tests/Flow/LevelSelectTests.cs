@@ -3,6 +3,8 @@ using Game.Tests.Common.Support;
 using Game.Tests.Flow.Support;
 using Kor;
 using Kor.Common.Diagnostics;
+using Kor.Configuration;
+using Kor.Configuration.GameLevels;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui.GameLevels.View;
 using Kor.Player;
@@ -145,6 +147,36 @@ public sealed class LevelSelectTests
         Assert.Equal(States.AppInitialization, FlowGame.State);
         Assert.Equal("The game could not start: " + reason, game.Scene.GameManager.StartUpErrorText!.Text);
     }
+
+    [Theory]
+    [InlineData(3, false)] // a locked level
+    [InlineData(1, true)] // too little energy
+    public void ASkippedMenuWhoseStartCannotHappenHidesTheLoadingPanelAndStaysUsable(int nextLevelIndex, bool drainEnergy)
+    {
+        using var game = new FlowGame(scene =>
+        {
+            FlowGame.EnableGameMaster(scene, new() { DisableFirstLevelForcedStartForNewUser = true });
+            var app = scene.Config._AppConfig;
+            app.DebugSkipSelectLevelMenu = new AppConfigDebugParameter { WhenToUse = AppConfigDebugParameterUsages.DebugBuild };
+            app.DebugSkipSelectLevelMenuLocationId = new KorGameLocationId(1, KorGameLocationTypes.Regular);
+            app.DebugSkipSelectLevelMenuLevelId = new KorGameLevelId(1, 1, KorGameLevelTypes.Regular);
+        });
+        game.PlayFirstLevel();
+        game.RunUntil(() => !game.Scene.LoadingPanel.Panel!.ActiveSelf, 200, "the loading panel hidden in the level");
+        KorGlobalConfig.App.DebugSkipSelectLevelMenuLevelId = new KorGameLevelId(nextLevelIndex, 1, KorGameLevelTypes.Regular);
+        if (drainEnergy)
+            KorPlayerProgressManager.PlayerData.Inventory.ChangeItemsQuantity(KorPlayerItemTypes.CurrencyEnergy, -Energy(), long.MaxValue);
+
+        game.Scene.GameManager.LevelPlayingPauseButtonClick();
+        game.Scene.PauseWindow.ExitLevelButtonClick();
+        game.RunUntil(() => FlowGame.State == States.SelectLevelMenu, 10);
+        game.RunUntil(() => !game.Scene.LoadingPanel.Panel!.ActiveSelf, 200, "the loading panel hidden in the menu");
+
+        Assert.Equal(States.SelectLevelMenu, FlowGame.State);
+        Assert.True(game.Scene.LevelSelect.MenuPanel!.ActiveSelf);
+    }
+
+    private static long Energy() => KorPlayerProgressManager.PlayerData.Inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyEnergy);
 
     private static FlowGame MenuGame()
     {

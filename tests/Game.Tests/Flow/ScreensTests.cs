@@ -41,6 +41,28 @@ public sealed class ScreensTests
     }
 
     [Fact]
+    public void ACounterWithoutChangeTimeFinishesAtOnceEvenWhileTimeStands()
+    {
+        using var game = new FlowGame();
+        game.PlayFirstLevel();
+        var gold = game.Scene.Hud.ItemInfoPanels.Single(x => x.ItemType == KorPlayerItemTypes.CurrencyGold);
+        gold.ChangeTime = 0;
+        Time.TimeScale = 0f;
+        try
+        {
+            KorGuiGameLevelHudPanelController.AnimateUiItemsGained(KorPlayerItemTypes.CurrencyGold, 5);
+            game.Step(2);
+
+            Assert.True(gold.CountingFinished);
+            Assert.Equal("305", gold.ItemsCountText!.Text);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
     public void ALossShowsAtOnceAndIsNoCount()
     {
         using var game = new FlowGame();

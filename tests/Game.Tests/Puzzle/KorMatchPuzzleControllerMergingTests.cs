@@ -3,10 +3,10 @@ using Game.Tests.Common.Support;
 using Game.Tests.Puzzle.Support;
 using Kor;
 using Kor.Configuration;
-using Kor.GameObjects;
 using Kor.Configuration.Spaceships;
 using Kor.Configuration.TacticalEffects;
 using Kor.Configuration.Weapons;
+using Kor.GameObjects;
 using Kor.GameObjects.Puzzle;
 using Kor.GameObjects.Spaceships;
 using Kor.GameObjects.TacticalEffects;
@@ -149,7 +149,7 @@ public sealed class KorMatchPuzzleControllerMergingTests : IDisposable
         var pilot = Pilot();
 
         scene.PointAt(BoardScene.At(pilot));
-        scene.Host.Input.HeldKeys.Add(Engine.KeyCode.Mouse0);
+        scene.Hold(Engine.KeyCode.Mouse0);
         scene.Step();
 
         Assert.DoesNotContain(Board.PuzzleObjectsOnTable, c => c.Highlighted);
@@ -223,12 +223,12 @@ public sealed class KorMatchPuzzleControllerMergingTests : IDisposable
         var trash = Board.TrashCan!;
 
         scene.PointAt(BoardScene.At(weapon));
-        scene.Host.Input.HeldKeys.Add(Engine.KeyCode.Mouse0);
+        scene.Hold(Engine.KeyCode.Mouse0);
         scene.Step();
         Assert.True(trash.Highlighted && trash.SpriteContainer.ActiveSelf);
         scene.PointAt(trash.SpriteContainer.Transform.Position);
         scene.Step();
-        scene.Host.Input.HeldKeys.Remove(Engine.KeyCode.Mouse0);
+        scene.LetGo(Engine.KeyCode.Mouse0);
         scene.Step();
         Assert.Contains(weapon, Board.PuzzleObjectsOnTable);
         scene.StepSeconds(0.5f);

@@ -32,14 +32,14 @@ public sealed class KorMatchPuzzleControllerPointerTests : IDisposable
     private void Down(Vector3 at)
     {
         scene.PointAt(at);
-        scene.Host.Input.HeldKeys.Add(KeyCode.Mouse0);
+        scene.Hold(KeyCode.Mouse0);
         scene.Step();
     }
 
     private void Up(Vector3 at)
     {
         scene.PointAt(at);
-        scene.Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
+        scene.LetGo(KeyCode.Mouse0);
         scene.Step();
     }
 
@@ -101,6 +101,33 @@ public sealed class KorMatchPuzzleControllerPointerTests : IDisposable
 
         Assert.False(busy.ReleaseInitialized);
         Assert.True(lightning.ReleaseInitialized);
+    }
+
+    [Fact]
+    public void TwoClicksOfThreeMillisecondsEachFallingBetweenFramesAreADoubleClick()
+    {
+        var lightning = scene.Put("TacticalEffect_Lightning_1", 4);
+        scene.PointAt(BoardScene.At(lightning));
+
+        ClickBetweenFrames();
+        scene.Step();
+        ClickBetweenFrames();
+        scene.Step(3);
+
+        Assert.True(lightning.ReleaseInitialized);
+        Assert.False(Board.DraggingStarted);
+    }
+
+    // One sample a millisecond, as the window host takes them while a frame waits: up, held for 3 ms, up.
+    private void ClickBetweenFrames()
+    {
+        scene.Host.SampleInput();
+        scene.Host.Input.HeldKeys.Add(KeyCode.Mouse0);
+        scene.Host.SampleInput();
+        scene.Host.SampleInput();
+        scene.Host.SampleInput();
+        scene.Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
+        scene.Host.SampleInput();
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Engine.Mathematics;
 using Engine.Scene;
 using Game.Tests.Common.Support;
 using Game.Tests.Puzzle.Support;
-using Game.Tests.Waves.Support;
+using Headless;
 using Kor;
 using Kor.Common.Diagnostics;
 using Kor.Configuration.GameLevels;
@@ -151,6 +151,43 @@ public sealed class KorGameLevelEnemyWavesControllerTests : IDisposable
         scene.StepSeconds(3f);
 
         Assert.Equal(2f, Assert.Single(spawned).Time - start, 4);
+    }
+
+    public static TheoryData<string, KorGameLevelWaveConfiguration> BrokenWaves => new()
+    {
+        {
+            "a chained path piece without points",
+            new KorGameLevelWaveConfiguration
+            {
+                Trajectories =
+                [
+                    new KorGameLevelWaveTrajectoryConfiguration { Path = [new Vector2(-3f, 0f), new Vector2(3f, 0f)] },
+                    new KorGameLevelWaveTrajectoryConfiguration { Path = [] },
+                ],
+                Enemies = [new KorGameLevelWaveConfiguration.SpaceshipDescription { SpaceshipId = Enemy }],
+            }
+        },
+        {
+            "an enemy without a configuration",
+            new KorGameLevelWaveConfiguration
+            {
+                Enemies = [new KorGameLevelWaveConfiguration.SpaceshipDescription { SpaceshipId = new KorSpaceshipId(KorSpaceshipTypes.NotSet, 1) }],
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenWaves))]
+    public void AWaveThatFailsToLaunchIsLoggedOnceAndUsedUp(string because, KorGameLevelWaveConfiguration broken)
+    {
+        using var log = new EngineLogCapture();
+        StartWaves(broken, Wave(1, delay: 1f));
+
+        scene.StepSeconds(2f);
+
+        Assert.True(Waves.Finished, because);
+        Assert.Single(spawned);
+        Assert.Single(log.Lines, line => line.Text.Contains("wave 1 of"));
     }
 
     [Fact]

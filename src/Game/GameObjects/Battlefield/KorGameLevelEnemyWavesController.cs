@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using Common.Geometry;
 using Engine.Scene;
 using Kor.Common;
 using Kor.Common.Diagnostics;
+using Kor.Common.Logging;
 using Kor.Configuration.GameLevels;
 using Kor.GameObjects.Spaceships;
 
@@ -113,7 +115,18 @@ public sealed partial class KorGameLevelEnemyWavesController
             return;
         }
 
-        LaunchWave(wave);
+        // A wave that cannot launch is used up all the same: queued, it would fail again every step, one more invader
+        // each time, and hold the level open for ever.
+        try
+        {
+            LaunchWave(wave);
+        }
+        catch (Exception exception)
+        {
+            KorConsoleLogController.PrintError(string.Format(CultureInfo.InvariantCulture, "Enemy wave {0} of level {1} could not be launched and is skipped: {2}",
+                LevelConfig.WavesInfo.Count - Waves.Count + 1, LevelConfig.Identifier, exception));
+        }
+
         Waves.RemoveAt(0);
         Finished = Waves.Count == 0 && SpaceshipsToSpawnLeft == 0;
         TimeElapsed = 0f;

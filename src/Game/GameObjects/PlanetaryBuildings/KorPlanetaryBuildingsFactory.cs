@@ -1,6 +1,8 @@
+using System.Globalization;
 using Engine.Mathematics;
 using Engine.Scene;
 using Kor.Common.Diagnostics;
+using Kor.Common.Logging;
 using Kor.Configuration;
 using Kor.Configuration.PlanetaryBuildings;
 using Kor.Player;
@@ -45,9 +47,14 @@ public sealed class KorPlanetaryBuildingsFactory : Component
                 if (overrided >= 1 && overrided < level)
                     level = overrided;
             }
-            // A building that is unlocked but has no configuration is a data fault, not a building to leave out.
-            var configuration = KorGlobalConfig.Gameplay.AllPlanetaryBuildings
-                .FindConfig(new KorPlanetaryBuildingId(requested.Type), level, true, requestedPlayerBuildings)!;
+            // Left out like a building without a template, but a designer needs to see it.
+            var configuration = KorGlobalConfig.Gameplay.AllPlanetaryBuildings.FindConfig(new KorPlanetaryBuildingId(requested.Type), level, false);
+            if (configuration == null)
+            {
+                KorConsoleLogController.PrintWarning(string.Format(CultureInfo.InvariantCulture,
+                    "Planetary building [{0}] has no configuration at progress level {1}; it is left out of the level.", requested.Type, level));
+                continue;
+            }
             var prefab = FindPrefab(configuration.Identifier);
             if (prefab == null)
                 continue;

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Scene;
 using Kor.Common;
 using Kor.Configuration;
+using Kor.Gui.Tutorial;
 
 namespace Kor.GameObjects.Puzzle;
 
@@ -20,9 +21,11 @@ public sealed partial class KorMatchPuzzleController
     private void UpdatePointer()
     {
         var now = Time.TimeSinceStart;
-        var pressed = KorInput.GetKeyDown(KeyCode.Mouse0);
-        var held = KorInput.GetKey(KeyCode.Mouse0);
-        var released = KorInput.GetKeyUp(KeyCode.Mouse0);
+        // A tutorial page over the board takes the pointer: a drag in progress ends as if dropped.
+        var tutorialShown = KorGuiTutorialController.AnyTutorialPageShown;
+        var pressed = !tutorialShown && KorInput.GetKeyDown(KeyCode.Mouse0);
+        var held = !tutorialShown && KorInput.GetKey(KeyCode.Mouse0);
+        var released = !tutorialShown && KorInput.GetKeyUp(KeyCode.Mouse0);
         var ray = default(Ray);
         var hasRay = (pressed || held || released) && KorInput.TryGetMousePickingRay(out ray);
         var holding = held && hasRay;
@@ -101,6 +104,12 @@ public sealed partial class KorMatchPuzzleController
         }
 
         var dragged = card!;
+        if (KorGuiTutorialController.AnyTutorialPageShown)
+        {
+            dragged.AnimateReturn();
+            return;
+        }
+
         var plane = dragged.SpriteInitialWorldPosition.Y + DraggingPuzzleShiftUp;
         if (hasRay && ray.GetPointAtY(plane).Z >= ReleaseDraggingLineZ && dragged.ReadyToRelease)
         {

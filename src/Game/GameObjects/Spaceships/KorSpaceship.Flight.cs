@@ -67,8 +67,9 @@ public sealed partial class KorSpaceship
         if (trajectories == null || trajectories.Length == 0)
             throw new KorInvalidOperationException();
         var queue = new Queue<KorTrajectory>(trajectories);
-        SetTrajectoryFromQueue(queue);
+        // Set before the first path starts: a path skipped at once has already stopped the flight.
         TrajectoryMoving = true;
+        SetTrajectoryFromQueue(queue);
     }
 
     private void SetTrajectoryFromQueue(Queue<KorTrajectory> queue)

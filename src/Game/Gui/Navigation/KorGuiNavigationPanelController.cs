@@ -1,5 +1,6 @@
 using Engine.Scene;
 using Kor.Common.Engine.UI;
+using Kor.Gui.GameLevels.View;
 
 namespace Kor.Gui.Navigation;
 
@@ -17,5 +18,16 @@ public class KorGuiNavigationPanelController : KorUiSingletonBehaviour<KorGuiNav
         }
 
         InstanceRef.Panel?.SetActive(show);
+    }
+
+    /// <summary>After a change of the currencies: the level select's start cost follows the energy; nothing before the bar has started.</summary>
+    public static void UpdatePlayerMainCurrencyInfo()
+    {
+        if (InstanceRef == null)
+        {
+            return;
+        }
+
+        KorGuiGameLevelSelectMenuController.UpdateStartBattleEnergyCostIndicator();
     }
 }

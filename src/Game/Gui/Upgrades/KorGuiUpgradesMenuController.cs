@@ -2,6 +2,7 @@ using Engine.Scene;
 using Kor.Common.Diagnostics;
 using Kor.Configuration;
 using Kor.Configuration.PlayerProperty;
+using Kor.Gui.Navigation;
 using Kor.Player;
 
 namespace Kor.Gui.Upgrades;
@@ -143,6 +144,7 @@ public sealed class KorGuiUpgradesMenuController : KorGuiMenuPanelSingletonBase<
         }
 
         KorPlayerProgressManager.SavePlayerDataMember(changedMembers);
+        KorGuiNavigationPanelController.UpdatePlayerMainCurrencyInfo();
         selected.InitializeFromPlayerProgress();
         FillUpgradeInfoPanel(selected);
         selected.AnimateProgressLevelUp();

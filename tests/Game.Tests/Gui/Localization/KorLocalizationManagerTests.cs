@@ -4,6 +4,7 @@ using Engine.Scene;
 using Engine.UI;
 using Game.Tests.Common.Engine.UI.Localization;
 using Game.Tests.Common.Support;
+using Headless;
 using Kor.Gui.Localization;
 
 namespace Game.Tests.Gui.Localization;
@@ -22,7 +23,7 @@ public sealed class KorLocalizationManagerTests : IDisposable
         """;
 
     private readonly LocalizationResourceFolder folder = new(("English", English), ("Russian", Russian));
-    private readonly HeadlessEngine engine = new();
+    private readonly HeadlessDriver engine = new(HeadlessDriver.FixedStep);
     private readonly KorLocalizationManager manager;
 
     public KorLocalizationManagerTests()

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Scene;
 using Engine.UI;
 using Game.Tests.Common.Support;
+using Headless;
 using Kor.Gui.Localization;
 using Kor.Gui.Upgrades;
 using Boost = Kor.Gui.Upgrades.KorGuiUpgradesMenuUpgradeBoostTypes;
@@ -14,7 +15,7 @@ namespace Game.Tests.Gui.Upgrades;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class BoostTitleTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly HeadlessDriver engine = new(HeadlessDriver.FixedStep);
 
     public BoostTitleTests()
     {

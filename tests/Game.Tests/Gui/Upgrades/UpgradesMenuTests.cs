@@ -10,6 +10,7 @@ using Kor.Configuration.Spaceships;
 using Kor.Configuration.Weapons;
 using Kor.GameObjects;
 using Kor.Gui.Localization;
+using Kor.Gui.Shop;
 using Kor.Gui.Upgrades;
 using Kor.Player;
 using ShipPanel = Kor.Gui.Upgrades.KorGuiUpgradesMenuObjectPanelControllerSpaceship;
@@ -193,6 +194,36 @@ public sealed class UpgradesMenuTests : IDisposable
         Assert.Equal(1, MissileShip().MaxProgressLevel);
         Assert.Equal((false, true, false), menu.Outcome);
         Assert.False(menu.Info.CostItemPanels!.Single().PlayerHasEnoughResources);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingAWindowOverTheMenuShowsTheLivePrices(bool rewardDialog)
+    {
+        menu.Open();
+        if (rewardDialog)
+        {
+            KorGuiSingleRewardDialogWindowController.PrepareForShow(KorPlayerItemTypes.CurrencyEnergy, 10, null);
+            KorGuiSingleRewardDialogWindowController.Show(true);
+        }
+        else
+        {
+            KorGuiEnergyShopWindowController.Show(true);
+        }
+
+        UpgradesMenuGame.SetItems(gold: 40, equipment: 0);
+        if (rewardDialog)
+        {
+            menu.Game.Scene.RewardDialog.OnCloseButtonClick();
+        }
+        else
+        {
+            menu.Game.Scene.EnergyShopWindow.OnCloseButtonClick();
+        }
+
+        Assert.Equal((false, true, false), menu.Outcome);
+        Assert.Equal(UiTheme.Danger, menu.Info.CostItemPanels!.Single().CostValueText!.Color);
     }
 
     [Fact]

@@ -45,9 +45,16 @@ public sealed class KorGuiGameLevelHudItemInfoPanelController : KorUiBehaviour
             Print();
             return;
         }
+        if (ChangeTime <= 0)
+        {
+            // Nothing to count over: an endless speed times a stopped clock would never get there.
+            CurrentCount = TargetCount;
+            Print();
+            return;
+        }
         CurrentCount += 1;
         Print();
-        TicksSpeed = ChangeTime > 0 ? (TargetCount - CurrentCount) / ChangeTime : double.PositiveInfinity;
+        TicksSpeed = (TargetCount - CurrentCount) / ChangeTime;
     }
 
     protected override void KorGuiUpdate(float deltaTime)

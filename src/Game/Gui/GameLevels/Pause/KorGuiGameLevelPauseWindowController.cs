@@ -25,13 +25,16 @@ public sealed class KorGuiGameLevelPauseWindowController : KorGuiWindowPanelSing
             fsm.ChangeState(KorGameManager.States.LevelPlaying);
     }
 
-    /// <summary>Gives the level up; the state changes two main-loop yields later, and presses meanwhile are ignored.</summary>
+    /// <summary>
+    /// Gives the level up; the state changes two main-loop yields later, and presses meanwhile are ignored. The level
+    /// counts as given up only when the change is carried out (leaving the pause for the result), not when it is
+    /// dropped because the player resumed meanwhile.
+    /// </summary>
     public void ExitLevelButtonClick()
     {
-        if (KorGameManager.Fsm is not { CurrentState: KorGameManager.States.LevelPause } fsm || KorGameManager.LevelContext is not { } context
+        if (KorGameManager.Fsm is not { CurrentState: KorGameManager.States.LevelPause } fsm || KorGameManager.LevelContext == null
             || pendingExit is { IsCompleted: false })
             return;
-        context.GaveUp = true;
         KorGuiLoadingPanel.Show(true);
         pendingExit = fsm.ChangeStateAsync(KorGameManager.States.LevelResult);
     }

@@ -4,9 +4,11 @@ using Engine.Scene;
 using Engine.UI;
 using Kor.Common.Engine.Services.Ads;
 using Kor.Common.Engine.Services.Analytics;
+using Kor.Common;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui.Common;
 using Kor.Gui.GameLevels.Hud;
+using Kor.Gui.GMTool;
 using Kor.Player;
 
 namespace Kor.Gui.GameLevels.Results;
@@ -111,6 +113,10 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
     {
         if (AdShowing && (!KorAds.Initialized || KorAds.Instance!.RewardedAdFinished))
             SetAdShowing(false);
+        if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey))
+        {
+            OnCloseButtonClick();
+        }
     }
 
     protected override void ProcessShow(bool show)

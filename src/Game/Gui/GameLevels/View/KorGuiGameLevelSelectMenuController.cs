@@ -7,6 +7,8 @@ using Kor.Common.Diagnostics;
 using Kor.Configuration.GameLevels;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui.Common;
+using Kor.Gui.GMTool;
+using Kor.Gui.Shop;
 using Kor.Player;
 
 namespace Kor.Gui.GameLevels.View;
@@ -178,15 +180,25 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         return true;
     }
 
-    /// <summary>The start button: a locked level is not started, and too little energy opens no battle.</summary>
+    /// <summary>The start button: a locked level is not started, and too little energy opens the energy shop instead.</summary>
     public void StartSelectedLevelButtonClick()
     {
         var panel = SelectedLevelPanel;
         if (panel?.LevelConfig == null || !panel.LevelAvailable || KorGameManager.Fsm?.CurrentState != KorGameManager.States.SelectLevelMenu)
             return;
-        // The energy shop window opens here once it exists.
         if (EnergySuffices() || NeedForcedStartFirstLevel)
             KorGameManager.Fsm.ChangeState(KorGameManager.States.LevelInitialization);
+        else
+            KorGuiEnergyShopWindowController.Show(true);
+    }
+
+    protected override void KorGuiUpdate(float deltaTime)
+    {
+        base.KorGuiUpdate(deltaTime);
+        if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey) && SelectedLevelPanel?.LevelConfig != null)
+        {
+            StartSelectedLevelButtonClick();
+        }
     }
 
     protected override void ProcessShow(bool show)
@@ -195,11 +207,20 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         if (!show)
             return;
         if (KorGlobalConfig.App.DebugSkipSelectLevelMenu || NeedForcedStartFirstLevel)
-            KorTimedActions.AddFrameOneDelayed(StartSelectedLevelButtonClick);
+            KorTimedActions.AddFrameOneDelayed(StartOrStayInMenu);
         else
             KorGuiLoadingPanel.Show(false);
         UpdateStartBattleEnergyCostIndicator();
         TrySelectLastPlayedLevel(true);
+    }
+
+    // The press made for the player: when it starts nothing (a locked level, too little energy), the menu is the
+    // screen, so the loading panel must not stay over it.
+    private void StartOrStayInMenu()
+    {
+        StartSelectedLevelButtonClick();
+        if (KorGameManager.Fsm?.CurrentState == KorGameManager.States.SelectLevelMenu)
+            KorGuiLoadingPanel.Show(false);
     }
 
     private static bool EnergySuffices() =>

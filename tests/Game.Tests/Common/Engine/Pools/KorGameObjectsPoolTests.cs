@@ -3,13 +3,14 @@ using Common.Engine.Pools.Behaviours;
 using Engine;
 using Engine.Scene;
 using Game.Tests.Common.Support;
+using Headless;
 
 namespace Game.Tests.Common.Engine.Pools;
 
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class KorGameObjectsPoolTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new(frameTime: 0.25f);
+    private readonly HeadlessDriver engine = new(0.25f);
     private readonly Transform container = new SceneObject("Container").Transform;
 
     public void Dispose() => engine.Dispose();

@@ -5,6 +5,7 @@ using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.Shop;
+using Kor.Gui.Tutorial;
 using Kor.Player;
 
 namespace Kor;
@@ -53,9 +54,10 @@ public sealed partial class KorGameManager
         if (newDay)
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
-        // In this order; the challenges, settings, game-master and tutorial screens follow the level select once they exist.
+        // In this order; the challenges, settings and game-master screens follow the level select once they exist.
         KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
+        KorGuiTutorialController.Initialize();
         NextPlayerProgressUpdateDateTimeUtc = history.GetNextDayDailyLimitedDealsUpdateDateTimeUtc();
     }
 

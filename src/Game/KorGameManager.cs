@@ -79,19 +79,26 @@ public sealed partial class KorGameManager : Component
     {
         if (Fsm == null)
             return;
+        GameAnalytics?.Update(Time.UnscaledDeltaTime);
         CheckDailyRefresh(Fsm);
         Fsm.FrameUpdate(Time.UnscaledDeltaTime);
     }
 
     protected override void OnApplicationPause(bool paused)
     {
+        if (paused)
+            GameAnalytics?.Flush();
         if (KorAds.Initialized)
             KorAds.Instance!.OnApplicationPause(paused);
         if (paused && Fsm is { CurrentState: States.LevelPlaying } && !KorGuiTutorialController.AnyTutorialPageShown)
             Fsm.ChangeState(States.LevelPause);
     }
 
-    protected override void OnDestroy() => Log.MessageLogged -= HandleLog;
+    protected override void OnDestroy()
+    {
+        Log.MessageLogged -= HandleLog;
+        GameAnalytics?.Flush();
+    }
 
     // A new run of the game starts with none of the previous run's levels or refresh moment.
     private static void ResetProcessState()

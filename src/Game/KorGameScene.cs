@@ -28,6 +28,7 @@ using Kor.Gui.GMTool;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
 using Kor.Gui.Shop;
+using Kor.Gui.Tutorial;
 using Kor.Gui.Upgrades;
 using Kor.Player;
 
@@ -71,6 +72,8 @@ public sealed class KorGameScene
     public KorGuiEnergyShopWindowController EnergyShopWindow { get; private set; } = null!;
 
     public KorGuiSingleRewardDialogWindowController RewardDialog { get; private set; } = null!;
+
+    public KorGuiTutorialController Tutorial { get; private set; } = null!;
 
     /// <summary>Builds every component and template of the game, not yet awake.</summary>
     public static KorGameScene Build()
@@ -191,6 +194,7 @@ public sealed class KorGameScene
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
         EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
         RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
+        Tutorial = KorGuiTutorialLayout.Build(canvas, canvas);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);

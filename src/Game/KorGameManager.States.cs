@@ -51,6 +51,10 @@ public sealed partial class KorGameManager
         return fsm;
     }
 
+    /// <summary>Whether the state shows a screen of its own: false for the states still idling without one, and before the machine exists.</summary>
+    public static bool HasScreen(States state) =>
+        Fsm is { } fsm && fsm.StateStarts.TryGetValue(state, out var start) && start != (Fsm<States, FsmStateProgress>.StateStart)fsm.StateStartEmptyTransition;
+
     private FsmStateProgress AppInitializationStart(FsmStateProgress progress)
     {
         KorGuiLoadingPanel.Show(true);

@@ -41,8 +41,6 @@ namespace Kor;
 /// </summary>
 public sealed class KorGameScene
 {
-    public const float NavigationBarHeight = 200f;
-
     private KorGameScene(SceneObject root) => Root = root;
 
     public SceneObject Root { get; }
@@ -68,6 +66,8 @@ public sealed class KorGameScene
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
 
     public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
+
+    public KorGuiNavigationPanelController Navigation { get; private set; } = null!;
 
     public KorGuiEnergyShopWindowController EnergyShopWindow { get; private set; } = null!;
 
@@ -183,13 +183,14 @@ public sealed class KorGameScene
         canvas.SceneObject.AddComponent<UiCanvasScaler>();
         canvas.SceneObject.AddComponent<UiCanvas>();
         canvas.SceneObject.AddComponent<KorGui>();
+        KorGuiIconsRegistrySetup.AddTo(canvas.SceneObject);
 
         var locations = 3;
-        LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, NavigationBarHeight);
+        LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, KorGuiNavigationPanelLayout.BarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
-        UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, NavigationBarHeight);
+        UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
-        BuildNavigationBar(canvas);
+        Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
         EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
@@ -198,29 +199,6 @@ public sealed class KorGameScene
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);
-    }
-
-    private static void BuildNavigationBar(RectTransform canvas)
-    {
-        var holder = KorGuiParts.Stretched(canvas, "Navigation");
-        var navigation = holder.SceneObject.AddComponent<KorGuiNavigationPanelController>();
-        var bar = KorGuiParts.Panel9(holder, "Navigation Panel", KorGuiParts.NavigationBar, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, NavigationBarHeight));
-        navigation.Panel = bar.SceneObject;
-        (string Icon, KorLocalizableUnits Caption)[] buttons =
-        [
-            ("Map", KorLocalizableUnits.BtnTxt_MainMenu_LevelsNavLabel),
-            ("Upgrades", KorLocalizableUnits.BtnTxt_MainMenu_EquipmentNavLabel),
-            ("Challenges", KorLocalizableUnits.BtnTxt_MainMenu_TasksNavLabel),
-            ("Shop", KorLocalizableUnits.BtnTxt_MainMenu_ShopNavLabel),
-            ("Events", KorLocalizableUnits.BtnTxt_MainMenu_EventsNavLabel),
-        ];
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            var slot = KorGuiParts.Rect(bar.RectTransform, buttons[i].Icon, new Vector2((i + 0.5f) / buttons.Length, 0.5f), Vector2.Zero, new Vector2(200f, 190f));
-            KorGuiParts.Picture(slot, "Back", "UI/Navigation/NavButton_" + (i == 0 ? "Active" : "Inactive"), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(130f, 130f));
-            KorGuiParts.Picture(slot, "Icon", "UI/Navigation/" + buttons[i].Icon, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(110f, 110f));
-            KorGuiParts.Label(slot, "Caption", buttons[i].Caption, 32f, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 50f));
-        }
     }
 
     // Fading log lines at the top of the screen while the console switch is on.

@@ -78,6 +78,21 @@ public sealed class UpgradesMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheBarsUpgradesButtonOpensTheMenuAndIsTheOneLit()
+    {
+        menu.Game.RunUntil(() => !menu.Game.Scene.LoadingPanel.Panel!.ActiveSelf, what: "the loading panel gone");
+        var button = menu.Game.Scene.Navigation.NavigationButtons.Single(x => x.MenuState == KorGameManager.States.UpgradesMenu);
+
+        menu.Game.Click(button.RectTransform!.WorldBounds.Center);
+        menu.Game.Step();
+
+        Assert.Equal(KorGameManager.States.UpgradesMenu, FlowGame.State);
+        Assert.True(menu.Menu.MenuPanel!.ActiveInHierarchy);
+        Assert.True(button.ActiveState!.ActiveSelf);
+        Assert.Same(ShipNamed(KorSpaceshipTypes.MissileShip), menu.Menu.LastSelectedObject);
+    }
+
+    [Fact]
     public void APurchaseOfTheLastLevelChargesTheCostSavesBothMembersAndShowsTheMaxLevel()
     {
         KorGlobalConfig.Gameplay.AllSpaceships.RemoveAll(x => x.Identifier.Type == KorSpaceshipTypes.MissileShip && x.ProgressLevel > 3);
@@ -88,6 +103,7 @@ public sealed class UpgradesMenuTests : IDisposable
 
         menu.Menu.UpgradeButtonClick();
 
+        Assert.Equal("550", menu.Game.Scene.Navigation.GoldCountText!.Text);
         Assert.Equal(550, Data.Inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyGold));
         Assert.Equal(8, Data.Inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyEquipment));
         var stored = KorPlayerProgressManager.LoadPlayerDataMember<KorPlayerDataSpaceshipsProgress>(KorPlayerDataMembers.Spaceships)!;

@@ -4,6 +4,7 @@ using Kor.Configuration.PlayerChallenges;
 using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.GMTool;
 using Kor.Gui.Shop;
 using Kor.Gui.Tutorial;
 using Kor.Player;
@@ -54,9 +55,11 @@ public sealed partial class KorGameManager
         if (newDay)
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
-        // In this order; the challenges, settings and game-master screens follow the level select once they exist.
+        // In this order; the challenges and settings screens come between the level select and the game-master
+        // window once they exist.
         KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
+        KorGuiGMToolWindowController.InitializeFromAppSettings();
         KorGuiTutorialController.Initialize();
         NextPlayerProgressUpdateDateTimeUtc = history.GetNextDayDailyLimitedDealsUpdateDateTimeUtc();
     }

@@ -1,6 +1,7 @@
 using Kor.Common;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.GMTool;
 using Kor.Gui.Common;
 using Kor.Gui.Upgrades;
 
@@ -31,8 +32,12 @@ public sealed partial class KorGameManager
         fsm.SetRoutine(States.AppInitialization, AppInitializationRoutine);
         fsm.SetStateEndTransition(States.AppInitialization, AppInitializationEnd);
 
-        // The game-master, settings, challenges and shop screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.GMToolMenu, States.SettingsMenu, States.PlayerChallengesMenu, States.ShopMenu])
+        fsm.SetStateStartTransition(States.GMToolMenu, GMToolMenuStart);
+        fsm.SetIdleRoutine(States.GMToolMenu);
+        fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
+
+        // The settings, challenges and shop screens come with their own states' transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.SettingsMenu, States.PlayerChallengesMenu, States.ShopMenu])
             fsm.SetIdleRoutineWithEmptyTransitions(state);
 
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
@@ -66,6 +71,14 @@ public sealed partial class KorGameManager
         AppInitializationCoroutineFinished ? Fsm!.ResultChangeState(States.SelectLevelMenu, 0f) : Fsm!.ResultContinue;
 
     private static void AppInitializationEnd() => KorTimedActions.AddFrameOneDelayed(() => KorGuiLoadingPanel.Show(false));
+
+    private static FsmStateProgress GMToolMenuStart(FsmStateProgress progress)
+    {
+        KorGuiGMToolWindowController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void GMToolMenuEnd() => KorGuiGMToolWindowController.Show(false);
 
     private static FsmStateProgress SelectLevelMenuStart(FsmStateProgress progress)
     {

@@ -75,6 +75,8 @@ public sealed class KorGameScene
 
     public KorGuiTutorialController Tutorial { get; private set; } = null!;
 
+    public KorGuiGMToolWindowController GMToolWindow { get; private set; } = null!;
+
     /// <summary>Builds every component and template of the game, not yet awake.</summary>
     public static KorGameScene Build()
     {
@@ -196,6 +198,7 @@ public sealed class KorGameScene
         EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
         RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
         Tutorial = KorGuiTutorialLayout.Build(canvas, canvas);
+        GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);

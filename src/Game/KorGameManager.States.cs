@@ -1,6 +1,7 @@
 using Kor.Common;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.Settings;
 using Kor.Gui.Common;
 
 namespace Kor;
@@ -30,13 +31,17 @@ public sealed partial class KorGameManager
         fsm.SetRoutine(States.AppInitialization, AppInitializationRoutine);
         fsm.SetStateEndTransition(States.AppInitialization, AppInitializationEnd);
 
-        // The game-master, settings, upgrades, challenges and shop screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.GMToolMenu, States.SettingsMenu, States.UpgradesMenu, States.PlayerChallengesMenu, States.ShopMenu])
+        // The game-master, upgrades, challenges and shop screens come with their own states' transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.GMToolMenu, States.UpgradesMenu, States.PlayerChallengesMenu, States.ShopMenu])
             fsm.SetIdleRoutineWithEmptyTransitions(state);
 
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
         fsm.SetIdleRoutine(States.SelectLevelMenu);
         fsm.SetStateEndTransition(States.SelectLevelMenu, SelectLevelMenuEnd);
+
+        fsm.SetStateStartTransition(States.SettingsMenu, SettingsMenuStart);
+        fsm.SetIdleRoutine(States.SettingsMenu);
+        fsm.SetStateEndTransition(States.SettingsMenu, SettingsMenuEnd);
 
         fsm.SetStateStartTransition(States.GameEventsMenu, GameEventsMenuStart);
         fsm.SetIdleRoutine(States.GameEventsMenu);
@@ -72,6 +77,14 @@ public sealed partial class KorGameManager
     }
 
     private static void SelectLevelMenuEnd() => KorGuiGameLevelSelectMenuController.Show(false);
+
+    private static FsmStateProgress SettingsMenuStart(FsmStateProgress progress)
+    {
+        KorGuiSettingsMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void SettingsMenuEnd() => KorGuiSettingsMenuController.Show(false);
 
     private static FsmStateProgress GameEventsMenuStart(FsmStateProgress progress)
     {

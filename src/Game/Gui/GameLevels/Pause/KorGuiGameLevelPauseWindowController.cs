@@ -25,6 +25,12 @@ public sealed class KorGuiGameLevelPauseWindowController : KorGuiWindowPanelSing
             fsm.ChangeState(KorGameManager.States.LevelPlaying);
     }
 
+    public void SettingsButtonClick()
+    {
+        if (KorGameManager.Fsm is { CurrentState: KorGameManager.States.LevelPause } fsm)
+            fsm.ChangeState(KorGameManager.States.SettingsMenu);
+    }
+
     /// <summary>
     /// Gives the level up; the state changes two main-loop yields later, and presses meanwhile are ignored. The level
     /// counts as given up only when the change is carried out (leaving the pause for the result), not when it is

@@ -203,6 +203,12 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         }
     }
 
+    public void SettingsButtonClick()
+    {
+        if (KorGameManager.Fsm is { CurrentState: KorGameManager.States.SelectLevelMenu } fsm)
+            fsm.ChangeState(KorGameManager.States.SettingsMenu);
+    }
+
     protected override void ProcessShow(bool show)
     {
         base.ProcessShow(show);

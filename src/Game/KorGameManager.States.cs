@@ -1,8 +1,10 @@
 using Kor.Common;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.GMTool;
 using Kor.Gui.Settings;
 using Kor.Gui.Common;
+using Kor.Gui.Upgrades;
 
 namespace Kor;
 
@@ -31,8 +33,12 @@ public sealed partial class KorGameManager
         fsm.SetRoutine(States.AppInitialization, AppInitializationRoutine);
         fsm.SetStateEndTransition(States.AppInitialization, AppInitializationEnd);
 
-        // The game-master, upgrades, challenges and shop screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.GMToolMenu, States.UpgradesMenu, States.PlayerChallengesMenu, States.ShopMenu])
+        fsm.SetStateStartTransition(States.GMToolMenu, GMToolMenuStart);
+        fsm.SetIdleRoutine(States.GMToolMenu);
+        fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
+
+        // The challenges and shop screens come with their own states' transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.PlayerChallengesMenu, States.ShopMenu])
             fsm.SetIdleRoutineWithEmptyTransitions(state);
 
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
@@ -42,6 +48,10 @@ public sealed partial class KorGameManager
         fsm.SetStateStartTransition(States.SettingsMenu, SettingsMenuStart);
         fsm.SetIdleRoutine(States.SettingsMenu);
         fsm.SetStateEndTransition(States.SettingsMenu, SettingsMenuEnd);
+
+        fsm.SetStateStartTransition(States.UpgradesMenu, UpgradesMenuStart);
+        fsm.SetIdleRoutine(States.UpgradesMenu);
+        fsm.SetStateEndTransition(States.UpgradesMenu, UpgradesMenuEnd);
 
         fsm.SetStateStartTransition(States.GameEventsMenu, GameEventsMenuStart);
         fsm.SetIdleRoutine(States.GameEventsMenu);
@@ -67,6 +77,14 @@ public sealed partial class KorGameManager
 
     private static void AppInitializationEnd() => KorTimedActions.AddFrameOneDelayed(() => KorGuiLoadingPanel.Show(false));
 
+    private static FsmStateProgress GMToolMenuStart(FsmStateProgress progress)
+    {
+        KorGuiGMToolWindowController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void GMToolMenuEnd() => KorGuiGMToolWindowController.Show(false);
+
     private static FsmStateProgress SelectLevelMenuStart(FsmStateProgress progress)
     {
         if (KorGlobalConfig.GMTool.ReloadAllConfigsWhenSelectLevelMenuAppear)
@@ -85,6 +103,14 @@ public sealed partial class KorGameManager
     }
 
     private static void SettingsMenuEnd() => KorGuiSettingsMenuController.Show(false);
+
+    private static FsmStateProgress UpgradesMenuStart(FsmStateProgress progress)
+    {
+        KorGuiUpgradesMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void UpgradesMenuEnd() => KorGuiUpgradesMenuController.Show(false);
 
     private static FsmStateProgress GameEventsMenuStart(FsmStateProgress progress)
     {

@@ -30,6 +30,7 @@ using Kor.Gui.Navigation;
 using Kor.Gui.Settings;
 using Kor.Gui.Shop;
 using Kor.Gui.Tutorial;
+using Kor.Gui.Upgrades;
 using Kor.Player;
 
 namespace Kor;
@@ -65,6 +66,8 @@ public sealed class KorGameScene
 
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
 
+    public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
+
     public KorGuiNavigationPanelController Navigation { get; private set; } = null!;
 
     public KorGuiSettingsMenuController SettingsWindow { get; private set; } = null!;
@@ -74,6 +77,8 @@ public sealed class KorGameScene
     public KorGuiSingleRewardDialogWindowController RewardDialog { get; private set; } = null!;
 
     public KorGuiTutorialController Tutorial { get; private set; } = null!;
+
+    public KorGuiGMToolWindowController GMToolWindow { get; private set; } = null!;
 
     /// <summary>Builds every component and template of the game, not yet awake.</summary>
     public static KorGameScene Build()
@@ -188,6 +193,7 @@ public sealed class KorGameScene
         var locations = 3;
         LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, KorGuiNavigationPanelLayout.BarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
+        UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
         Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
@@ -196,6 +202,7 @@ public sealed class KorGameScene
         EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
         RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
         Tutorial = KorGuiTutorialLayout.Build(canvas, canvas);
+        GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);

@@ -1,12 +1,12 @@
 using Engine;
 using Engine.Scene;
+using Kor.Common.Diagnostics;
+using Kor.Common.Logging;
 using Kor.Configuration.PlanetaryBuildings;
 using Kor.Configuration.Spaceships;
 using Kor.Configuration.TacticalEffects;
 using Kor.Configuration.Weapons;
 using Kor.Player;
-using Kor.Common.Diagnostics;
-using Kor.Common.Logging;
 using Newtonsoft.Json;
 
 namespace Kor;
@@ -35,7 +35,7 @@ public sealed partial class KorGlobalConfig : Component
     /// <summary>Scene-set: switches off the collisions of two physics layers.</summary>
     public Action<int, int>? IgnoreLayerCollision;
 
-    public static KorGlobalConfig? InstanceRef { get; private set; }
+    public static KorGlobalConfig? InstanceRef { get; internal set; }
 
     public static AppConfig App => Instance._AppConfig;
 

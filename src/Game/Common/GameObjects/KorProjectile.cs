@@ -2,9 +2,9 @@ using System.Globalization;
 using Common.Engine.Pools;
 using Common.Extensions;
 using Common.Math;
+using Engine.Effects;
 using Engine.Mathematics;
 using Engine.Physics;
-using Engine.Effects;
 using Engine.Scene;
 using Kor.Configuration.Weapons;
 using Kor.GameObjects;
@@ -47,7 +47,7 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
     /// <summary>The impact effect's up direction.</summary>
     public Vector3 ImpactNormal = Vector3.Up;
 
-    private static ObjectsPool? _EffectsPool;
+    internal static ObjectsPool? _EffectsPool;
 
     [RuntimeCache]
     private KorPool<KorProjectile, Parameters, Transform>? poolRef;

@@ -1,12 +1,12 @@
 using Engine;
 using Engine.Scene;
-using Kor.Common.Diagnostics;
-using Kor.Common.Logging;
 using Kor.Configuration.PlanetaryBuildings;
 using Kor.Configuration.Spaceships;
 using Kor.Configuration.TacticalEffects;
 using Kor.Configuration.Weapons;
 using Kor.Player;
+using Kor.Common.Diagnostics;
+using Kor.Common.Logging;
 using Newtonsoft.Json;
 
 namespace Kor;

@@ -29,6 +29,7 @@ using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
 using Kor.Gui.Shop;
 using Kor.Gui.Tutorial;
+using Kor.Gui.Upgrades;
 using Kor.Player;
 
 namespace Kor;
@@ -63,6 +64,8 @@ public sealed class KorGameScene
     public KorGuiGameLevelResultsWindowController ResultsWindow { get; private set; } = null!;
 
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
+
+    public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
 
     public KorGuiNavigationPanelController Navigation { get; private set; } = null!;
 
@@ -187,6 +190,7 @@ public sealed class KorGameScene
         var locations = 3;
         LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, KorGuiNavigationPanelLayout.BarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
+        UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
         Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);

@@ -39,9 +39,9 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
 
     public Color StartBattleEnergyUnavailableColor = Color.Red;
 
-    private static KorGuiSelectedLevelPanelController? _SelectedLevelPanel;
+    internal static KorGuiSelectedLevelPanelController? _SelectedLevelPanel;
 
-    public static List<KorGuiSelectedLevelPanelController>? LevelPanels { get; private set; }
+    public static List<KorGuiSelectedLevelPanelController>? LevelPanels { get; internal set; }
 
     /// <summary>A player who has passed no level plays the first one at once, free of charge.</summary>
     public static bool NeedForcedStartFirstLevel =>

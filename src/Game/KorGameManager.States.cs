@@ -2,7 +2,9 @@ using Kor.Common;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
+using Kor.Gui.Settings;
 using Kor.Gui.Common;
+using Kor.Gui.Upgrades;
 
 namespace Kor;
 
@@ -35,13 +37,21 @@ public sealed partial class KorGameManager
         fsm.SetIdleRoutine(States.GMToolMenu);
         fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
 
-        // The settings, upgrades, challenges and shop screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.SettingsMenu, States.UpgradesMenu, States.PlayerChallengesMenu, States.ShopMenu])
+        // The challenges and shop screens come with their own states' transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.PlayerChallengesMenu, States.ShopMenu])
             fsm.SetIdleRoutineWithEmptyTransitions(state);
 
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
         fsm.SetIdleRoutine(States.SelectLevelMenu);
         fsm.SetStateEndTransition(States.SelectLevelMenu, SelectLevelMenuEnd);
+
+        fsm.SetStateStartTransition(States.SettingsMenu, SettingsMenuStart);
+        fsm.SetIdleRoutine(States.SettingsMenu);
+        fsm.SetStateEndTransition(States.SettingsMenu, SettingsMenuEnd);
+
+        fsm.SetStateStartTransition(States.UpgradesMenu, UpgradesMenuStart);
+        fsm.SetIdleRoutine(States.UpgradesMenu);
+        fsm.SetStateEndTransition(States.UpgradesMenu, UpgradesMenuEnd);
 
         fsm.SetStateStartTransition(States.GameEventsMenu, GameEventsMenuStart);
         fsm.SetIdleRoutine(States.GameEventsMenu);
@@ -85,6 +95,22 @@ public sealed partial class KorGameManager
     }
 
     private static void SelectLevelMenuEnd() => KorGuiGameLevelSelectMenuController.Show(false);
+
+    private static FsmStateProgress SettingsMenuStart(FsmStateProgress progress)
+    {
+        KorGuiSettingsMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void SettingsMenuEnd() => KorGuiSettingsMenuController.Show(false);
+
+    private static FsmStateProgress UpgradesMenuStart(FsmStateProgress progress)
+    {
+        KorGuiUpgradesMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void UpgradesMenuEnd() => KorGuiUpgradesMenuController.Show(false);
 
     private static FsmStateProgress GameEventsMenuStart(FsmStateProgress progress)
     {

@@ -27,8 +27,10 @@ using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
+using Kor.Gui.Settings;
 using Kor.Gui.Shop;
 using Kor.Gui.Tutorial;
+using Kor.Gui.Upgrades;
 using Kor.Player;
 
 namespace Kor;
@@ -64,7 +66,11 @@ public sealed class KorGameScene
 
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
 
+    public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
+
     public KorGuiNavigationPanelController Navigation { get; private set; } = null!;
+
+    public KorGuiSettingsMenuController SettingsWindow { get; private set; } = null!;
 
     public KorGuiEnergyShopWindowController EnergyShopWindow { get; private set; } = null!;
 
@@ -187,9 +193,11 @@ public sealed class KorGameScene
         var locations = 3;
         LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, KorGuiNavigationPanelLayout.BarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
+        UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
         Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
+        SettingsWindow = KorGuiSettingsMenuLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
         // Under the energy shop and the reward dialog, which its free deals open.
         GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud, Navigation);

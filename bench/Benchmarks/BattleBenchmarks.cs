@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Common.Geometry;
-using Engine.Hosting;
+using Engine;
 using Engine.Mathematics;
 using Engine.Scene;
+using Headless;
 using Kor;
 using Kor.Configuration.Battlefield.Effects;
 using Kor.Configuration.GameLevels;
@@ -23,27 +24,23 @@ namespace Benchmarks;
 public class BattleBenchmarks
 {
     private const int Steps = 3000;
-    private const float FixedStep = 0.02f;
 
-    private HeadlessHost host = null!;
-    private EngineLoop loop = null!;
-    private string dataDirectory = null!;
+    private HeadlessDriver driver = null!;
 
     [IterationSetup]
     public void Setup()
     {
-        dataDirectory = Directory.CreateTempSubdirectory("kor-battle-bench-").FullName;
-        host = new HeadlessHost(frameTime: FixedStep);
-        loop = new EngineLoop(host, new LaunchOptions { DataDir = dataDirectory });
-        var config = BenchGameSetup.Configure(dataDirectory);
+        driver = new HeadlessDriver(HeadlessDriver.FixedStep);
+        Log.Sink = TextWriter.Null;
+        var config = GameSceneSetup.Configure(driver.DataDirectory);
         var scene = KorBattlefieldSceneBuilder.Build();
-        BenchGameSetup.Initialize(loop, FixedStep);
+        GameSceneSetup.Initialize(driver);
 
         var location = KorGlobalConfig.Gameplay.AllLocations[0];
         config._AppConfig.PreloadEnemySpaceships = false;
         var waves = new KorGameLevelEnemyWavesController();
         waves.InitializeLevel(location.FirstLevel, location, scene.Battlefield);
-        KorGameManager.Fsm = BenchGameSetup.PlayingStates();
+        KorGameManager.Fsm = GameSceneSetup.PlayingStates();
         KorGameManager.LevelContext = new KorGameManager.LevelContextModel(scene.Battlefield, waves, new SceneObject("Puzzle").AddComponent<Board>());
         scene.Battlefield.ShowBattlefieldVisual(location);
 
@@ -55,23 +52,15 @@ public class BattleBenchmarks
             var ship = Ship(KorFactions.Invaders, new KorSpaceshipId(KorSpaceshipTypes.P1Enemy1Ship, 1), centre, new KorWeaponId(KorWeaponTypes.P1EnemyPlasmaBall, 1));
             ship.SetTrajectories([new KorTrajectory([centre + new Vector3(0.6f, 0, 0), centre + new Vector3(0, 0, 0.6f), centre + new Vector3(-0.6f, 0, 0)], 3, -1)]);
         }
-        for (var i = 0; i < 100; i++)
-            loop.RunFrame(FixedStep);
+        driver.Step(100);
     }
 
     [IterationCleanup]
-    public void Cleanup()
-    {
-        BenchGameSetup.TearDown(host, loop, dataDirectory);
-    }
+    public void Cleanup() => driver.Dispose();
 
     /// <summary>Measured per fixed step.</summary>
     [Benchmark(OperationsPerInvoke = Steps)]
-    public void Battle()
-    {
-        for (var i = 0; i < Steps; i++)
-            loop.RunFrame(FixedStep);
-    }
+    public void Battle() => driver.Step(Steps);
 
     private static KorSpaceship Ship(KorFactions faction, KorSpaceshipId id, Vector3 position, KorWeaponId weapon)
     {

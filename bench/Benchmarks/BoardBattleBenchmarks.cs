@@ -1,12 +1,9 @@
-using Audio;
-using Audio.Controllers;
 using BenchmarkDotNet.Attributes;
-using Common.Engine.Pools.Behaviours;
 using Engine;
-using Engine.Audio;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scene;
+using Headless;
 using Kor;
 using Kor.Configuration;
 using Kor.Configuration.GameLevels;
@@ -28,26 +25,22 @@ namespace Benchmarks;
 public class BoardBattleBenchmarks
 {
     private const int Steps = 3000;
-    private const float FixedStep = 0.02f;
 
-    private HeadlessHost host = null!;
-    private EngineLoop loop = null!;
-    private string dataDirectory = null!;
+    private HeadlessDriver driver = null!;
     private KorMatchPuzzleController board = null!;
 
     [IterationSetup]
     public void Setup()
     {
-        dataDirectory = Directory.CreateTempSubdirectory("kor-board-bench-").FullName;
-        host = new HeadlessHost(frameTime: FixedStep);
-        loop = new EngineLoop(host, new LaunchOptions { DataDir = dataDirectory, Seed = 7 });
-        var config = BenchGameSetup.Configure(dataDirectory);
+        driver = new HeadlessDriver(HeadlessDriver.FixedStep, new LaunchOptions { Seed = 7 });
+        Log.Sink = TextWriter.Null;
+        var config = GameSceneSetup.Configure(driver.DataDirectory);
         config._AppConfig.PreloadEnemySpaceships = false;
         new SceneObject("Waves").AddComponent<WavesDriver>();
-        BuildAudio();
+        GameSceneSetup.BuildAudio();
         var scene = KorBattlefieldSceneBuilder.Build();
         board = KorPuzzleBoardSceneBuilder.Build(scene.Root.Transform, scene, KorBattlefieldSceneBuilder.PuzzleLayer);
-        BenchGameSetup.Initialize(loop, FixedStep);
+        GameSceneSetup.Initialize(driver);
 
         var location = KorGlobalConfig.Gameplay.AllLocations[0];
         var level = location.FirstLevel;
@@ -60,12 +53,11 @@ public class BoardBattleBenchmarks
 
         var waves = new KorGameLevelEnemyWavesController();
         waves.InitializeLevel(level, location, scene.Battlefield);
-        KorGameManager.Fsm = BenchGameSetup.PlayingStates();
+        KorGameManager.Fsm = GameSceneSetup.PlayingStates();
         KorGameManager.LevelContext = new KorGameManager.LevelContextModel(scene.Battlefield, waves, board);
         scene.Battlefield.ShowBattlefieldVisual(location);
         board.InitializePuzzle();
-        for (var i = 0; i < 300; i++)
-            loop.RunFrame(FixedStep);
+        driver.Step(300);
         LaunchShips();
     }
 
@@ -73,7 +65,7 @@ public class BoardBattleBenchmarks
     public void Cleanup()
     {
         board.Clear();
-        BenchGameSetup.TearDown(host, loop, dataDirectory);
+        driver.Dispose();
     }
 
     /// <summary>Measured per frame.</summary>
@@ -82,7 +74,7 @@ public class BoardBattleBenchmarks
     {
         for (var i = 0; i < Steps; i++)
         {
-            loop.RunFrame(FixedStep);
+            driver.Step();
             if (i % 250 == 0)
                 LaunchShips();
         }
@@ -97,8 +89,7 @@ public class BoardBattleBenchmarks
             if (weapon != null)
                 board.Merge(ship, weapon);
         }
-        for (var i = 0; i < 20; i++)
-            loop.RunFrame(FixedStep);
+        driver.Step(20);
         foreach (var pilot in board.PuzzleObjectsOnTable.OfType<KorPuzzleObjectPilot>().ToList())
         {
             if (pilot.ReadyToRelease)
@@ -125,28 +116,4 @@ public class BoardBattleBenchmarks
             SpaceshipProgressLevel = 1,
         }).ToList(),
     };
-
-    private static void BuildAudio()
-    {
-        var audio = new SceneObject("Audio").AddComponent<KorAudio>();
-        audio.AudioSourcesContainer = new SceneObject("AudioSources").Transform;
-        audio.ActivatedPilotMeow = Sound<KorAudioSourceController>("ActivatedPilotMeow");
-        audio.DestroyedPilotMeow = Sound<KorAudioSourceController>("DestroyedPilotMeow");
-        audio.MergeSound = Sound<KorPoolableObject>("Merge");
-        audio.LootPickedUpSound = Sound<KorPoolableObject>("LootPickedUp");
-
-        static T Sound<T>(string name)
-            where T : Component, new()
-        {
-            var sound = new SceneObject(name);
-            sound.AddComponent<AudioSource>();
-            return sound.AddComponent<T>();
-        }
-    }
-
-    /// <summary>Steps the waves on the fixed step, as the game manager's play routine does.</summary>
-    private sealed class WavesDriver : Component
-    {
-        protected internal override void OnFixedUpdate() => KorGameManager.LevelContext?.LevelController.KorFixedUpdate(Time.FixedDeltaTime);
-    }
 }

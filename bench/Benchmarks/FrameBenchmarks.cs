@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scene;
+using Headless;
 
 namespace Benchmarks;
 
@@ -10,8 +10,7 @@ namespace Benchmarks;
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
-    private HeadlessHost host = null!;
-    private EngineLoop loop = null!;
+    private HeadlessDriver driver = null!;
 
     [Params(0, 2000)]
     public int Components { get; set; }
@@ -19,29 +18,21 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        loop = new EngineLoop(host, new LaunchOptions { DataDir = Path.Combine(Path.GetTempPath(), "frame-bench") });
+        driver = new HeadlessDriver();
         Log.Sink = TextWriter.Null;
         for (var i = 0; i < Components; i++)
         {
             new SceneObject($"mover {i}").AddComponent<Mover>();
         }
 
-        for (var i = 0; i < 60; i++)
-        {
-            loop.RunFrame(1f / 60f);
-        }
+        driver.Step(60);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        loop.Dispose();
-        host.Dispose();
-    }
+    public void Cleanup() => driver.Dispose();
 
     [Benchmark]
-    public void Frame() => loop.RunFrame(1f / 60f);
+    public void Frame() => driver.Step();
 
     private sealed class Mover : Component
     {

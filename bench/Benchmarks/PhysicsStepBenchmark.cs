@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scene;
+using Headless;
 
 namespace Benchmarks;
 
@@ -22,8 +22,7 @@ public class PhysicsStepBenchmark
     private const int PlayerShots = 10;
     private const int InvaderShots = 11;
 
-    private HeadlessHost? host;
-    private EngineLoop? loop;
+    private HeadlessDriver driver = null!;
 
     [Params(500, 1000, 2000, 3000)]
     public int Projectiles { get; set; }
@@ -31,8 +30,7 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(frameTime: 0.02f);
-        loop = new EngineLoop(host);
+        driver = new HeadlessDriver(HeadlessDriver.FixedStep);
         Engine.Physics.Physics.IgnoreLayerCollision(PlayerShips, PlayerShips);
         Engine.Physics.Physics.IgnoreLayerCollision(InvaderShips, InvaderShips);
         foreach (var shots in new[] { PlayerShots, InvaderShots })
@@ -58,27 +56,14 @@ public class PhysicsStepBenchmark
         }
 
         // Past the first contacts and the growth of the engine's buffers.
-        RunSteps(100);
+        driver.Step(100);
     }
 
     [Benchmark(OperationsPerInvoke = Steps)]
-    public void FixedStep() => RunSteps(Steps);
+    public void FixedStep() => driver.Step(Steps);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        loop!.World.Clear();
-        loop.Dispose();
-        host!.Dispose();
-    }
-
-    private void RunSteps(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            loop!.RunFrame(0.02f);
-        }
-    }
+    public void Cleanup() => driver.Dispose();
 
     private static SceneObject Spawn(Random random, int layer, float speed)
     {

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Engine.Hosting;
+using Headless;
 using Kor;
 
 namespace Benchmarks;
@@ -11,27 +11,25 @@ public class StartUpBenchmarks
 {
     private const int MaxFrames = 100;
 
-    private string dataDirectory = null!;
+    private HeadlessDriver driver = null!;
 
     [IterationSetup]
     public void Setup()
     {
-        dataDirectory = Directory.CreateTempSubdirectory("kor-startup-bench-").FullName;
+        driver = new HeadlessDriver(HeadlessDriver.FixedStep);
         Log.Sink = TextWriter.Null;
     }
 
     [IterationCleanup]
-    public void Cleanup() => Directory.Delete(dataDirectory, true);
+    public void Cleanup() => driver.Dispose();
 
     [Benchmark]
     public int StartUpToLevelSelect()
     {
-        using var host = new HeadlessHost(frameTime: 0.02f);
-        using var loop = new EngineLoop(host, new LaunchOptions { DataDir = dataDirectory });
         KorGameScene.Build().Activate();
         for (var frame = 1; frame <= MaxFrames; frame++)
         {
-            loop.RunFrame(0.02f);
+            driver.Step();
             if (KorGameManager.Fsm?.PreviousState == KorGameManager.States.SelectLevelMenu || KorGameManager.Fsm?.CurrentState == KorGameManager.States.SelectLevelMenu)
                 return frame;
         }

@@ -4,6 +4,9 @@ using Kor.Configuration.PlayerChallenges;
 using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.GMTool;
+using Kor.Gui.Shop;
+using Kor.Gui.Tutorial;
 using Kor.Player;
 
 namespace Kor;
@@ -52,8 +55,12 @@ public sealed partial class KorGameManager
         if (newDay)
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
-        // The energy shop, challenges, settings, game-master and tutorial screens initialise here too once they exist.
+        // In this order; the challenges and settings screens come between the level select and the game-master
+        // window once they exist.
+        KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
+        KorGuiGMToolWindowController.InitializeFromAppSettings();
+        KorGuiTutorialController.Initialize();
         NextPlayerProgressUpdateDateTimeUtc = history.GetNextDayDailyLimitedDealsUpdateDateTimeUtc();
     }
 

@@ -3,6 +3,7 @@ using System.Text;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Rendering;
+using Headless;
 
 namespace Engine.Tests.Audio;
 
@@ -10,35 +11,27 @@ namespace Engine.Tests.Audio;
 /// A headless loop whose resources folder is a fresh temporary one for sound files written by the test, with a sound
 /// device that records what it is told.
 /// </summary>
-internal sealed class AudioScene : IDisposable
+internal sealed class AudioScene : HeadlessDriver
 {
     private readonly string previousRoot = Resources.Root;
 
     /// <param name="silent">Use the plain headless host, which has no sound device.</param>
     public AudioScene(bool silent = false)
+        : this(silent, new RecordingAudio())
     {
+    }
+
+    private AudioScene(bool silent, RecordingAudio device)
+        : base(FixedStep, wrapHost: silent ? null : host => new RecordingHost(host, device))
+    {
+        Device = device;
         Folder = Directory.CreateTempSubdirectory("audio-tests").FullName;
         Resources.Root = Folder;
-        Device = new RecordingAudio();
-        Host = silent ? new HeadlessHost(frameTime: 0.02f) : new RecordingHost(Device);
-        Loop = new EngineLoop(Host);
     }
 
     public string Folder { get; }
 
     public RecordingAudio Device { get; }
-
-    public IHost Host { get; }
-
-    public EngineLoop Loop { get; }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Loop.RunFrame(0.02f);
-        }
-    }
 
     /// <summary>A 16-bit PCM file with an odd-sized chunk before its data, as some editors write.</summary>
     public void WriteWave(string name, float seconds, int sampleRate = 8000, int channels = 1)
@@ -93,20 +86,17 @@ internal sealed class AudioScene : IDisposable
 
     public void Write(string fileName, byte[] content) => File.WriteAllBytes(Path.Combine(Folder, fileName), content);
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Loop.World.Clear();
-        Loop.Dispose();
+        base.Dispose();
         Resources.Root = previousRoot;
         Directory.Delete(Folder, recursive: true);
     }
 }
 
 /// <summary>A headless host with a recording sound device.</summary>
-internal sealed class RecordingHost(RecordingAudio device) : IHost
+internal sealed class RecordingHost(HeadlessHost inner, RecordingAudio device) : IHost
 {
-    private readonly HeadlessHost inner = new(frameTime: 0.02f);
-
     public int ScreenWidth => inner.ScreenWidth;
 
     public int ScreenHeight => inner.ScreenHeight;

@@ -27,7 +27,7 @@ public sealed class TimeAndLoopTests : IDisposable
         Time.TimeScale = timeScale;
         for (var i = 0; i < frames; i++)
         {
-            loop.Step(frameTime);
+            loop.StepFrameOf(frameTime);
         }
 
         Assert.Equal(expectedSteps, counter.Steps);
@@ -37,7 +37,7 @@ public sealed class TimeAndLoopTests : IDisposable
     public void ScaledAndUnscaledTimesDiverge()
     {
         Time.TimeScale = 0f;
-        loop.Step(0.5f);
+        loop.StepFrameOf(0.5f);
         Assert.Equal(0f, Time.TimeSinceStart);
         Assert.Equal(0.5f, Time.UnscaledTimeSinceStart);
         Assert.Equal(0f, Time.DeltaTime);

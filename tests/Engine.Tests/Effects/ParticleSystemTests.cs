@@ -40,7 +40,7 @@ public sealed class ParticleSystemTests
         scene.Step(25);
         Assert.False(system.IsEmitting);
         Assert.False(system.IsStopped);
-        Assert.True(scene.RunUntil(() => system.IsStopped, 40));
+        scene.RunUntil(() => system.IsStopped, 40, "the system stopped");
         Assert.Equal(0, system.ParticleCount);
     }
 
@@ -109,7 +109,7 @@ public sealed class ParticleSystemTests
         effect.SetActive(false);
         scene.Step(5);
         Assert.InRange(trail.ParticleCount, 1, emitted);
-        Assert.True(scene.RunUntil(() => trail.ParticleCount == 0, 30));
+        scene.RunUntil(() => trail.ParticleCount == 0, 30, "the trail empty");
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using Engine.Hosting;
 using Engine.Scene;
+using Headless;
 
 namespace Engine.Tests;
 
@@ -11,40 +11,11 @@ public sealed class EngineLoopCollection
 }
 
 /// <summary>A headless loop whose frames last one fixed step (0.02 s) unless told otherwise.</summary>
-public sealed class HeadlessScene : IDisposable
+public sealed class HeadlessScene : HeadlessDriver
 {
-    public HeadlessScene(float frameTime = 0.02f)
+    public HeadlessScene(float frameTime = FixedStep)
+        : base(frameTime)
     {
-        Host = new HeadlessHost(frameTime: frameTime);
-        Loop = new EngineLoop(Host);
-    }
-
-    public HeadlessHost Host { get; }
-
-    public EngineLoop Loop { get; }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Loop.RunFrame(Host.FrameTime);
-        }
-    }
-
-    /// <summary>Runs frames until the condition holds; false when it still fails after <paramref name="maxFrames"/>.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 1000)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Step();
-        }
-
-        return condition();
     }
 
     public static SceneObject Create(string name, Engine.Mathematics.Vector3 position, SceneObject? parent = null)
@@ -57,11 +28,5 @@ public sealed class HeadlessScene : IDisposable
 
         sceneObject.Transform.Position = position;
         return sceneObject;
-    }
-
-    public void Dispose()
-    {
-        Loop.World.Clear();
-        Loop.Dispose();
     }
 }

@@ -60,7 +60,7 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(new Vector2(100f, 1900f), Input.MousePosition);
 
         loop.Host.Input.PointerTopLeft = new Vector2(110f, 40f);
-        loop.Host.Input.HeldKeys.Add(KeyCode.Mouse0);
+        loop.Hold(KeyCode.Mouse0);
         loop.Step();
         Assert.Equal(new Vector2(10f, -20f), Input.MouseDelta);
         Assert.True(Input.GetKeyDown(KeyCode.Mouse0));

@@ -38,7 +38,7 @@ public sealed class LifecycleTests : IDisposable
         var recorder = sceneObject.AddComponent<Recorder>();
         Assert.Equal(new[] { "awake", "enable" }, recorder.Calls);
 
-        loop.Step(0.02f);
+        loop.StepFrameOf(0.02f);
         Assert.Equal(new[] { "awake", "enable", "start", "fixed", "update", "late" }, recorder.Calls);
 
         recorder.Calls.Clear();
@@ -47,7 +47,7 @@ public sealed class LifecycleTests : IDisposable
         sceneObject.SetActive(true);
         SceneObject.Destroy(sceneObject);
         Assert.False(sceneObject.IsDestroyed);
-        loop.Step(0.001f);
+        loop.StepFrameOf(0.001f);
         Assert.Equal(new[] { "disable", "enable", "update", "late", "disable", "destroy" }, recorder.Calls);
         Assert.True(sceneObject.IsDestroyed);
         Assert.False(SceneObject.IsAlive(sceneObject));
@@ -65,10 +65,10 @@ public sealed class LifecycleTests : IDisposable
         Assert.Empty(recorder.Calls);
 
         parent.SetActive(true);
-        loop.Step(0.001f);
+        loop.StepFrameOf(0.001f);
         parent.SetActive(false);
         parent.SetActive(true);
-        loop.Step(0.001f);
+        loop.StepFrameOf(0.001f);
         Assert.Equal(new[] { "awake", "enable", "start", "update", "late", "disable", "enable", "update", "late" }, recorder.Calls);
     }
 
@@ -117,7 +117,7 @@ public sealed class LifecycleTests : IDisposable
         new SceneObject("bad").AddComponent<Thrower>();
         var good = new SceneObject("good").AddComponent<Recorder>();
 
-        loop.Step(0.001f);
+        loop.StepFrameOf(0.001f);
 
         Assert.Contains("update", good.Calls);
         Assert.Contains(loop.Logged, l => l.Type == LogType.Exception && l.Message.Contains("boom"));

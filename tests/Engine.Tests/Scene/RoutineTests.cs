@@ -31,11 +31,11 @@ public sealed class RoutineTests : IDisposable
         var handle = owner.StartRoutine(Count(marks));
         Assert.Equal(new[] { "start" }, marks);
 
-        loop.Step(0.1f);
+        loop.StepFrameOf(0.1f);
         Assert.Equal(new[] { "start", "next frame" }, marks);
-        loop.Step(0.5f);
+        loop.StepFrameOf(0.5f);
         Assert.Equal(2, marks.Count);
-        loop.Step(0.6f);
+        loop.StepFrameOf(0.6f);
         Assert.Equal("after a second", marks[^1]);
         Assert.False(handle.IsRunning);
     }
@@ -46,9 +46,9 @@ public sealed class RoutineTests : IDisposable
         var owner = new SceneObject("owner").AddComponent<Owner>();
         var marks = new List<string>();
         owner.StartRoutine(Count(marks));
-        loop.Step(0.1f);
+        loop.StepFrameOf(0.1f);
         Time.TimeScale = 0f;
-        loop.Step(5f);
+        loop.StepFrameOf(5f);
         Assert.Equal(2, marks.Count);
     }
 
@@ -69,10 +69,10 @@ public sealed class RoutineTests : IDisposable
             default: SceneObject.Destroy(owner.SceneObject); break;
         }
 
-        loop.Step(0.1f);
+        loop.StepFrameOf(0.1f);
         owner.SceneObject.SetActive(true);
         owner.Enabled = true;
-        loop.Step(2f);
+        loop.StepFrameOf(2f);
 
         // A destroy takes effect at the end of the frame, so the routine may still resume once before it.
         Assert.False(handle.IsRunning);

@@ -1,6 +1,5 @@
-using Engine.Hosting;
-using Engine.Mathematics;
 using Engine.UI;
+using Headless;
 
 namespace Engine.Tests.UI;
 
@@ -12,49 +11,11 @@ public sealed class UiLoopCollection
 }
 
 /// <summary>A headless loop on a 1080 x 1920 screen with a pointer driven in screen pixels (origin bottom-left).</summary>
-public sealed class UiTestLoop : IDisposable
+public sealed class UiTestLoop : HeadlessDriver
 {
     public UiTestLoop(int width = 1080, int height = 1920)
+        : base(width: width, height: height)
     {
-        Host = new HeadlessHost(width, height);
-        Loop = new EngineLoop(Host);
-    }
-
-    public HeadlessHost Host { get; }
-
-    public EngineLoop Loop { get; }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Loop.RunFrame(Host.FrameTime);
-        }
-    }
-
-    public void MoveTo(Vector2 point)
-    {
-        Host.Input.PointerTopLeft = new Vector2(point.X, Host.ScreenHeight - point.Y);
-        Step();
-    }
-
-    public void Press(Vector2 point)
-    {
-        Host.Input.PointerTopLeft = new Vector2(point.X, Host.ScreenHeight - point.Y);
-        Host.Input.HeldKeys.Add(KeyCode.Mouse0);
-        Step();
-    }
-
-    public void Release()
-    {
-        Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
-        Step();
-    }
-
-    public void Click(Vector2 point)
-    {
-        Press(point);
-        Release();
     }
 
     /// <summary>A canvas without a scaler, so canvas units are screen pixels.</summary>
@@ -64,11 +25,5 @@ public sealed class UiTestLoop : IDisposable
         var canvas = rect.SceneObject.AddComponent<UiCanvas>();
         canvas.SortingOrder = sortingOrder;
         return canvas;
-    }
-
-    public void Dispose()
-    {
-        Loop.World.Clear();
-        Loop.Dispose();
     }
 }

@@ -157,10 +157,10 @@ public sealed class WidgetTests : IDisposable
         }
 
         loop.Step();
-        loop.Host.Input.HeldKeys.Add(KeyCode.Backspace);
+        loop.Hold(KeyCode.Backspace);
         loop.Step();
-        loop.Host.Input.HeldKeys.Remove(KeyCode.Backspace);
-        loop.Host.Input.HeldKeys.Add(KeyCode.Return);
+        loop.LetGo(KeyCode.Backspace);
+        loop.Hold(KeyCode.Return);
         loop.Step();
 
         Assert.Equal("-12", field.Text);

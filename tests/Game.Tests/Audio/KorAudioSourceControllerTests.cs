@@ -2,6 +2,7 @@ using Audio.Controllers;
 using Engine.Audio;
 using Engine.Scene;
 using Game.Tests.Common.Support;
+using Headless;
 
 namespace Game.Tests.Audio;
 
@@ -9,7 +10,7 @@ namespace Game.Tests.Audio;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class KorAudioSourceControllerTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly HeadlessDriver engine = new(HeadlessDriver.FixedStep);
 
     public void Dispose() => engine.Dispose();
 
@@ -29,8 +30,6 @@ public sealed class KorAudioSourceControllerTests : IDisposable
         return (source, obj.AddComponent<T>());
     }
 
-    private int FramesIn(float seconds) => (int)MathF.Ceiling(seconds / engine.Host.FrameTime);
-
     [Fact]
     public void AOneShotThatDestroysItselfGoesInTheFirstFrameAfterItsSoundEnds()
     {
@@ -46,7 +45,7 @@ public sealed class KorAudioSourceControllerTests : IDisposable
             Assert.Equal(!source.IsPlaying, controller.SceneObject.IsDestroyed);
         }
 
-        Assert.InRange(frames, FramesIn(source.Clip!.Length), FramesIn(source.Clip.Length) + 1);
+        Assert.InRange(frames, engine.FramesIn(source.Clip!.Length), engine.FramesIn(source.Clip.Length) + 1);
         Assert.Same(source, controller.AudioSource);
     }
 
@@ -62,7 +61,7 @@ public sealed class KorAudioSourceControllerTests : IDisposable
         controller.DestroyWhenFinished = destroyWhenFinished;
         source.Play();
 
-        engine.Step(FramesIn(source.Clip!.Length) + 5);
+        engine.Step(engine.FramesIn(source.Clip!.Length) + 5);
 
         Assert.False(controller.SceneObject.IsDestroyed);
         Assert.Equal(loop, source.IsPlaying);

@@ -4,6 +4,7 @@ using Common.Engine.Pools.Behaviours;
 using Engine.Audio;
 using Engine.Scene;
 using Game.Tests.Common.Support;
+using Headless;
 
 namespace Game.Tests.Audio;
 
@@ -14,7 +15,7 @@ namespace Game.Tests.Audio;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class KorAudioTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly HeadlessDriver engine = new(HeadlessDriver.FixedStep);
     private readonly Transform container = new SceneObject("AudioSources").Transform;
     private readonly KorAudio audio;
 
@@ -68,7 +69,8 @@ public sealed class KorAudioTests : IDisposable
 
     private static AudioSource SourceOf(SceneObject sound) => sound.GetComponent<AudioSource>()!;
 
-    private void StepSeconds(float seconds) => engine.Step((int)MathF.Ceiling(seconds / engine.Host.FrameTime) + 1);
+    /// <summary>Runs one frame past the given game time.</summary>
+    private void StepSeconds(float seconds) => engine.StepSeconds(seconds + engine.FrameTime);
 
     [Fact]
     public void StartHidesTheTemplatesAndMakesThePoolsUnderTheContainer()

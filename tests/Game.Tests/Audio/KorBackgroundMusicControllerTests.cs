@@ -2,6 +2,7 @@ using Audio.Controllers;
 using Engine.Audio;
 using Engine.Scene;
 using Game.Tests.Common.Support;
+using Headless;
 using static Game.Tests.Audio.AppState;
 
 namespace Game.Tests.Audio;
@@ -13,7 +14,7 @@ namespace Game.Tests.Audio;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class KorBackgroundMusicControllerTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly HeadlessDriver engine = new(HeadlessDriver.FixedStep);
     private readonly ScriptedAppStates machine = new();
     private readonly AudioSource source;
     private readonly KorBackgroundMusicController music;
@@ -121,5 +122,23 @@ public sealed class KorBackgroundMusicControllerTests : IDisposable
         Assert.Equal(0.8f, source.Volume);
         Assert.False(music.IsDimmedForBattlefieldPause);
         Assert.Same(battle[0], source.Clip);
+    }
+
+    [Fact]
+    public void AnEmptyTrackListPlaysNothingWithOneWarningAndTheOtherThemeStillPlays()
+    {
+        music.MenuMusic = [];
+        using var log = new EngineLogCapture();
+        using var random = new ScriptedRandom().Integers(1);
+
+        Assert.Equal((null, 0.8f), Enter(SelectLevelMenu));
+        engine.Step();
+        Enter(UpgradesMenu);
+        Enter(LevelPlaying);
+
+        Assert.Same(battle[1], source.Clip);
+        Assert.True(source.IsPlaying);
+        Assert.Single(log.Lines, x => x.Text.Contains("no menu tracks", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, x => x.Level == Engine.LogType.Exception);
     }
 }

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Common.Support;
+using Headless;
 using Kor.Common;
 using Kor.Common.Diagnostics;
 
@@ -11,7 +12,7 @@ namespace Game.Tests.Common;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class KorInputTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly HeadlessDriver engine = new(HeadlessDriver.FixedStep);
 
     public KorInputTests()
     {

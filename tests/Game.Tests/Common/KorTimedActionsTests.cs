@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Scene;
 using Game.Tests.Common.Support;
+using Headless;
 using Kor.Common;
 using Kor.Common.Logging;
 
@@ -10,7 +11,7 @@ namespace Game.Tests.Common;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class KorTimedActionsTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new(frameTime: 0.02f);
+    private readonly HeadlessDriver engine = new(0.02f);
     private readonly List<string> trace = new();
 
     public KorTimedActionsTests()

@@ -3,6 +3,7 @@ using Engine;
 using Game.Tests.Common.Support;
 using Game.Tests.Flow.Support;
 using Kor;
+using Kor.Services.GameAnalytics;
 using Kor.Common;
 using Kor.Common.Engine.Services.Ads;
 using Kor.Common.Engine.Services.Analytics;
@@ -93,6 +94,70 @@ public sealed class StartUpTests
         Assert.True(game.Scene.GameManager.GameAnalytics!.Initialized);
         Assert.False(game.Scene.GameManager.AppInitializationCoroutineFinished);
         Assert.Equal("The game could not start: The game manager has no rewarded stub panel.", game.Scene.GameManager.StartUpErrorText!.Text);
+    }
+
+    [Fact]
+    public void ALoggedExceptionReachesAnalyticsAndTheConsoleOnce()
+    {
+        using var game = new FlowGame();
+        game.PlayFirstLevel();
+        Exception failure;
+        try
+        {
+            throw new InvalidOperationException("boom");
+        }
+        catch (InvalidOperationException e)
+        {
+            failure = e;
+        }
+
+        // What the hook logs raises no further log event, so it is read where the log is written.
+        var sink = new StringWriter();
+        var previousSink = Engine.Log.Sink;
+        Engine.Log.Sink = sink;
+        try
+        {
+            Engine.Log.Exception(failure);
+        }
+        finally
+        {
+            Engine.Log.Sink = previousSink;
+        }
+
+        var text = "InvalidOperationException: boom\n\n" + failure.StackTrace;
+        var written = sink.ToString().ReplaceLineEndings("\n");
+        Assert.Equal(1, Occurrences(written, "[Info] INFO:\nLOG Analytics (LogException): " + text));
+        Assert.Equal(1, Occurrences(written, "[Info] ERROR:\n" + text));
+    }
+
+    private static int Occurrences(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+            count++;
+        return count;
+    }
+
+    [Fact]
+    public void AnalyticsThatCannotWriteTheirFileDoNotStopTheGame()
+    {
+        var data = Directory.CreateTempSubdirectory("kor-flow-").FullName;
+        try
+        {
+            // A folder where the events file should be: every write to it fails.
+            Directory.CreateDirectory(Path.Combine(data, GameAnalyticsSdk.EventsFileName));
+            using var game = new FlowGame(dataDirectory: data);
+            using var log = new EngineLogCapture();
+
+            game.PlayFirstLevel();
+            game.Step(120);
+
+            Assert.Single(log.Lines, x => x.Text.Contains("Analytics stand-in: the events file", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
     }
 
     [Theory]

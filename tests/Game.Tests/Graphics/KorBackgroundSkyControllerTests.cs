@@ -3,6 +3,7 @@ using Engine.Effects;
 using Engine.Mathematics;
 using Engine.Scene;
 using Game.Tests.Common.Support;
+using Headless;
 using Kor.Common.Diagnostics;
 using Kor.Configuration.GameLevels;
 using Kor.Graphics;
@@ -12,7 +13,7 @@ namespace Game.Tests.Graphics;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class KorBackgroundSkyControllerTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new(frameTime: 0.25f);
+    private readonly HeadlessDriver engine = new(0.25f);
     private readonly Material shared = new() { MainTexture = Resources.LoadTexture("Background/Textures/Sky1") };
     private readonly QuadRenderer renderer;
 

@@ -1,6 +1,6 @@
-using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scene;
+using Headless;
 using Kor.Configuration.PlayerChallenges;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui;
@@ -11,22 +11,15 @@ namespace Game.Tests.Gui;
 [Collection(GuiLoopCollection.Name)]
 public sealed class IconsRegistryTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly EngineLoop loop;
+    private readonly HeadlessDriver driver = new();
 
-    public IconsRegistryTests() => loop = new EngineLoop(host);
-
-    public void Dispose()
-    {
-        loop.World.Clear();
-        loop.Dispose();
-    }
+    public void Dispose() => driver.Dispose();
 
     [Fact]
     public void EveryShippedKindHasItsPicture()
     {
         KorGuiIconsRegistrySetup.AddTo(new SceneObject("Gui"));
-        loop.RunFrame(1f / 60f);
+        driver.Step();
 
         foreach (var icon in Enum.GetValues<KorPlayerChallengeIconTypes>().Where(t => t != KorPlayerChallengeIconTypes.NotSet))
         {
@@ -57,7 +50,7 @@ public sealed class IconsRegistryTests : IDisposable
             new KorGuiIconsRegistry.ItemsIconsDescription { Icon = first, Items = { KorPlayerItemTypes.CurrencyEnergy } },
             new KorGuiIconsRegistry.ItemsIconsDescription { Icon = second, Items = { KorPlayerItemTypes.CurrencyEnergy, KorPlayerItemTypes.CurrencyGold } },
         };
-        loop.RunFrame(1f / 60f);
+        driver.Step();
 
         Assert.Same(first, KorGuiIconsRegistry.TryGetIcon(KorPlayerItemTypes.CurrencyEnergy));
         Assert.Same(second, KorGuiIconsRegistry.TryGetIcon(KorPlayerItemTypes.CurrencyGold));

@@ -32,14 +32,14 @@ public sealed class KorMatchPuzzleControllerPointerTests : IDisposable
     private void Down(Vector3 at)
     {
         scene.PointAt(at);
-        scene.Host.Input.HeldKeys.Add(KeyCode.Mouse0);
+        scene.Hold(KeyCode.Mouse0);
         scene.Step();
     }
 
     private void Up(Vector3 at)
     {
         scene.PointAt(at);
-        scene.Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
+        scene.LetGo(KeyCode.Mouse0);
         scene.Step();
     }
 

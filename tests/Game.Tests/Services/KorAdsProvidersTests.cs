@@ -2,6 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Scene;
 using Game.Tests.Common.Support;
+using Headless;
 using Kor.Common.Diagnostics;
 using Kor.Services;
 
@@ -33,7 +34,7 @@ public sealed class KorAdsProvidersTests
     [InlineData(RuntimePlatform.LinuxPlayer, typeof(KorAdsDisabledProvider))]
     public void ThePlatformLaunchOptionReachesEachProvider(RuntimePlatform platform, Type providerType)
     {
-        using var engine = new HeadlessEngine(platform);
+        using var engine = new HeadlessDriver(options: new LaunchOptions { Platform = platform });
 
         var created = KorAdsProviders.Create(false, new RecordingLogger(), new SceneObject("i"), new SceneObject("r"));
 
@@ -53,21 +54,4 @@ public sealed class KorAdsProvidersTests
 
     [Fact]
     public void TheShippedSettingsHoldAValidKey() => Assert.Equal(9, KorAdsIronSourceSettings.Load().AppKey.Length);
-
-    private sealed class HeadlessEngine : IDisposable
-    {
-        private readonly string dataDirectory = Directory.CreateTempSubdirectory("kor-ads-").FullName;
-        private readonly EngineLoop loop;
-
-        public HeadlessEngine(RuntimePlatform platform)
-        {
-            loop = new EngineLoop(new HeadlessHost(), new LaunchOptions { Platform = platform, DataDir = dataDirectory });
-        }
-
-        public void Dispose()
-        {
-            loop.Dispose();
-            Directory.Delete(dataDirectory, true);
-        }
-    }
 }

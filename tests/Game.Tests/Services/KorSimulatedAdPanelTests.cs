@@ -66,12 +66,5 @@ public sealed class KorSimulatedAdPanelTests : IDisposable
         Assert.False(panel.Shown);
     }
 
-    private void Tap()
-    {
-        scene.Host.Input.PointerTopLeft = new Vector2(Centre.X, scene.Host.ScreenHeight - Centre.Y);
-        scene.Host.Input.HeldKeys.Add(KeyCode.Mouse0);
-        scene.Step();
-        scene.Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
-        scene.Step();
-    }
+    private void Tap() => scene.Click(Centre);
 }

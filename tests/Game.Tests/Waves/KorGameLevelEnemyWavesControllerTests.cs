@@ -3,7 +3,7 @@ using Engine.Mathematics;
 using Engine.Scene;
 using Game.Tests.Common.Support;
 using Game.Tests.Puzzle.Support;
-using Game.Tests.Waves.Support;
+using Headless;
 using Kor;
 using Kor.Common.Diagnostics;
 using Kor.Configuration.GameLevels;

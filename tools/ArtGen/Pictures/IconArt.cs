@@ -54,6 +54,7 @@ public sealed class IconArt(PlayerShips ships)
             ("RestoreBase", RestoreBase),
             ("DoubleReward", DoubleReward),
             ("NoRewards", NoRewards),
+            ("EnergyTimer", EnergyTimer),
         };
         foreach (var (name, paint) in icons)
         {
@@ -196,6 +197,23 @@ public sealed class IconArt(PlayerShips ships)
         Icons.Coin(c);
         c.Restore();
         StrokeFont.DrawGlowing(c, "X2", 44, 58, 48, SKColors.White, Palette.Gold);
+    }
+
+    /// <summary>Energy coming back: the energy cell with a small clock face at its foot.</summary>
+    private static void EnergyTimer(SKCanvas c)
+    {
+        c.Save();
+        c.Translate(-18, -10);
+        c.Scale(0.8f);
+        Icons.EnergyCell(c);
+        c.Restore();
+        var ink = new SKColor(0x06, 0x0A, 0x16);
+        using var face = Shapes.Circle(46, 46, 40);
+        Draw.Shadow(c, face, 5);
+        Draw.Fill(c, face, new SKColor(0xE8, 0xF4, 0xFF));
+        Draw.Ring(c, 46, 46, 40, ink, 8);
+        Draw.Line(c, 46, 46, 46, 20, ink, 7);
+        Draw.Line(c, 46, 46, 64, 54, ink, 7);
     }
 
     private static void NoRewards(SKCanvas c)

@@ -107,6 +107,36 @@ public static class KorGuiParts
         public RectTransform RectTransform => control.GetComponent<RectTransform>()!;
     }
 
+    /// <summary>
+    /// A window: its controller on a full-screen holder, the panel it shows and hides with a dimmer under a framed
+    /// body, and a title over the frame's top edge. Returns the frame to build the body on.
+    /// </summary>
+    public static RectTransform WindowFrame<TWindow>(RectTransform canvas, string name, Vector2 frameSize, KorLocalizableUnits title, out TWindow window)
+        where TWindow : KorGuiWindowPanelSingletonBase<TWindow>, new()
+    {
+        var root = Stretched(canvas, name);
+        window = root.SceneObject.AddComponent<TWindow>();
+        var panel = Stretched(root, "Window Panel");
+        window.WindowPanel = panel.SceneObject;
+        Dimmer(panel);
+        var frame = Panel9(panel, "Frame", Window, new Vector2(0.5f, 0.5f), Vector2.Zero, frameSize).RectTransform;
+        var top = new Vector2(0.5f, 1f);
+        Panel9(frame, "Title Bar", HeaderBar, top, new Vector2(0f, 50f), new Vector2(640f, 150f));
+        Label(frame, "Title", title, 72f, top, new Vector2(0f, 60f), new Vector2(600f, 120f));
+        return frame;
+    }
+
+    /// <summary>The round close button at a frame's top right corner.</summary>
+    public static UiButton CloseButton<TTarget>(RectTransform frame, TTarget target, Action<TTarget> onClick)
+        where TTarget : class
+    {
+        var close = UiFactory.Button(frame, "Close", string.Empty, RoundButton);
+        close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(20f, 20f), new Vector2(130f, 130f));
+        Picture(close.RectTransform, "Icon", "UI/Icons/Close", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
+        close.OnClick.Bind(target, (t, _) => onClick(t));
+        return close;
+    }
+
     /// <summary>A full-screen layer that takes every press under a window and dims the screen.</summary>
     public static UiModalOverlay Dimmer(RectTransform parent) => UiFactory.Overlay(parent, "Dimmer", UiTheme.Backdrop);
 }

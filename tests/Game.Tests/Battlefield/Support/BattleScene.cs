@@ -1,8 +1,7 @@
 using Audio;
-using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scene;
-using Game.Tests.Common.Support;
+using Headless;
 using Kor;
 using Kor.Configuration;
 using Kor.Configuration.GameLevels;
@@ -22,22 +21,16 @@ namespace Game.Tests.Battlefield.Support;
 /// A headless game with the shipped configuration, a new player, the battlefield built by its scene builder and a
 /// level being played. By default each step runs one frame of one fixed step.
 /// </summary>
-internal sealed class BattleScene : IDisposable
+internal sealed class BattleScene : HeadlessDriver
 {
-    public const float FixedStep = 0.02f;
-
-    private readonly string dataDirectory = Directory.CreateTempSubdirectory("kor-battle-").FullName;
-
     public BattleScene(KorGameLevelConfiguration? level = null, Action<KorGlobalConfig>? configure = null, float frameTime = FixedStep)
+        : base(frameTime)
     {
-        FrameTime = frameTime;
-        Host = new HeadlessHost(frameTime: frameTime);
-        Loop = new EngineLoop(Host, new LaunchOptions { DataDir = dataDirectory });
-        Config = GameSceneSetup.Configure(dataDirectory);
+        Config = GameSceneSetup.Configure(DataDirectory);
         configure?.Invoke(Config);
         Audio = GameSceneSetup.BuildAudio();
         Scene = KorBattlefieldSceneBuilder.Build();
-        GameSceneSetup.Initialize(Loop, frameTime);
+        GameSceneSetup.Initialize(this);
 
         Level = level ?? new KorGameLevelConfiguration { Identifier = new KorGameLevelId(1, 1, KorGameLevelTypes.Regular) };
         Location = new KorGameLocationConfiguration { Identifier = new KorGameLocationId(1, KorGameLocationTypes.Regular), PlanetTexture = "Planet1" };
@@ -48,16 +41,8 @@ internal sealed class BattleScene : IDisposable
         KorGameManager.Fsm = GameSceneSetup.PlayingStates();
         Context = new KorGameManager.LevelContextModel(Scene.Battlefield, Waves, Puzzle);
         KorGameManager.LevelContext = Context;
-        KorGameManager.PlayerShipMouseMoving = false;
-        KorGameManager.MouseMovePlayerShip = null;
         Scene.Battlefield.ShowBattlefieldVisual(Location);
     }
-
-    public float FrameTime { get; }
-
-    public HeadlessHost Host { get; }
-
-    public EngineLoop Loop { get; }
 
     public KorGlobalConfig Config { get; }
 
@@ -75,24 +60,6 @@ internal sealed class BattleScene : IDisposable
     public KorMatchPuzzleControllerBase Puzzle { get; }
 
     public KorGameManager.LevelContextModel Context { get; }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            Loop.RunFrame(FrameTime);
-    }
-
-    /// <summary>Steps until the condition holds; fails after the given seconds of game time.</summary>
-    public void StepUntil(Func<bool> condition, float seconds, string what)
-    {
-        for (var elapsed = 0f; elapsed < seconds; elapsed += FrameTime)
-        {
-            if (condition())
-                return;
-            Step();
-        }
-        Assert.Fail($"Not within {seconds} s: {what}");
-    }
 
     public void SetState(KorGameManager.States state) => KorGameManager.Fsm!.ChangeState(state, 0, force: true);
 
@@ -127,13 +94,6 @@ internal sealed class BattleScene : IDisposable
 
     /// <summary>The player's ships look up the screen, the invaders' down it.</summary>
     public static Quaternion Facing(KorFactions faction) => faction == KorFactions.Invaders ? Quaternion.Euler(0, 180, 0) : Quaternion.Identity;
-
-    public void Dispose()
-    {
-        KorGameManager.PlayerShipMouseMoving = false;
-        KorGameManager.MouseMovePlayerShip = null;
-        GameSceneSetup.TearDown(Loop, Context, dataDirectory);
-    }
 
     private sealed class TestPuzzle : KorMatchPuzzleControllerBase
     {

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.Common.Support;
+using Headless;
 using Kor.Common.Engine;
 
 namespace Game.Tests.Common.Engine;
@@ -10,7 +11,7 @@ public sealed class KorStopwatchTests
     [Fact]
     public void AMeasureLogsItsNameAndTheRealSecondsElapsed()
     {
-        using var engine = new HeadlessEngine(frameTime: 0.25f);
+        using var engine = new HeadlessDriver(0.25f);
         using var log = new EngineLogCapture();
 
         KorStopwatch.StartDebugMeasure("Locations");

@@ -4,13 +4,14 @@ using Engine.Physics;
 using Engine.Scene;
 using Engine.UI;
 using Game.Tests.Common.Support;
+using Headless;
 
 namespace Game.Tests.Common.Extensions;
 
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class EngineEventAndColliderExtensionsTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly HeadlessDriver engine = new(HeadlessDriver.FixedStep);
 
     public void Dispose() => engine.Dispose();
 

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Common.Support;
+using Headless;
 using EngineApp = Engine.App;
 
 namespace Game.Tests.Common.Extensions;
@@ -11,7 +12,7 @@ namespace Game.Tests.Common.Extensions;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class EngineObjectExtensionsTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly HeadlessDriver engine = new(HeadlessDriver.FixedStep);
 
     public void Dispose() => engine.Dispose();
 

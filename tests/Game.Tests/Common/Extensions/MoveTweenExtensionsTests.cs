@@ -4,6 +4,7 @@ using Engine.Scene;
 using Engine.Tweening;
 using Game.Tests.Common.Support;
 using Graphics;
+using Headless;
 
 namespace Game.Tests.Common.Extensions;
 
@@ -11,7 +12,7 @@ namespace Game.Tests.Common.Extensions;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class MoveTweenExtensionsTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new(frameTime: 0.25f);
+    private readonly HeadlessDriver engine = new(0.25f);
     private readonly TweenAnimation settings = new SceneObject("Pointer settings").AddComponent<TweenAnimation>();
     private readonly SceneObject target = new("Pointer");
 

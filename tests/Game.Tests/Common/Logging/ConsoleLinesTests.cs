@@ -2,6 +2,7 @@ using Engine.Mathematics;
 using Engine.Scene;
 using Engine.UI;
 using Game.Tests.Common.Support;
+using Headless;
 using Kor;
 using Kor.Common.Logging;
 using Kor.Configuration;
@@ -20,7 +21,7 @@ public sealed class ConsoleLinesTests : IDisposable
     private static readonly Color Error = new(1f, 0f, 0f, 1f);
     private static readonly Color BackgroundColor = new(0f, 0f, 0f, 0.6f);
 
-    private readonly HeadlessEngine engine = new(frameTime: 0.125f);
+    private readonly HeadlessDriver engine = new(0.125f);
     private readonly KorGlobalConfig config;
     private readonly KorConsoleLogController console;
     private readonly RectTransform template;

@@ -1,5 +1,7 @@
-using Game.Tests.Common.Support;
 using Engine;
+using Engine.Hosting;
+using Game.Tests.Common.Support;
+using Headless;
 using Kor.Common.Engine;
 using Kor.Common.Logging;
 
@@ -44,7 +46,7 @@ public class KorConsoleLogControllerTests
     [Fact]
     public void InTheEditorAnErrorGoesToTheErrorLevelWithoutPrefix()
     {
-        using var engine = new HeadlessEngine(editor: true);
+        using var engine = new HeadlessDriver(HeadlessDriver.FixedStep, new LaunchOptions { Editor = true });
         using var log = new EngineLogCapture();
 
         KorConsoleLogController.PrintError("broken");

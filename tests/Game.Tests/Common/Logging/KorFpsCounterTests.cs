@@ -1,6 +1,7 @@
 using Engine.Scene;
 using Engine.UI;
 using Game.Tests.Common.Support;
+using Headless;
 using Kor.Gui.Common;
 
 namespace Game.Tests.Common.Logging;
@@ -8,7 +9,7 @@ namespace Game.Tests.Common.Logging;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class KorFpsCounterTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly HeadlessDriver engine = new(HeadlessDriver.FixedStep);
     private readonly KorFpsCounter counter;
     private readonly SceneObject panel;
     private readonly UiText text;
@@ -30,7 +31,7 @@ public sealed class KorFpsCounterTests : IDisposable
         var shown = new List<string>();
         foreach (var frameTime in frameTimes)
         {
-            engine.Loop.RunFrame(frameTime);
+            engine.StepFrameOf(frameTime);
             shown.Add(text.Text);
         }
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Hosting;
 using Engine.Mathematics;
-using Game.Tests.Common.Support;
+using Headless;
 using Kor;
 using Kor.Configuration;
 using Kor.GameObjects.PlanetaryBuildings;
@@ -14,30 +14,21 @@ namespace Game.Tests.Flow.Support;
 /// The real game scene on a headless host over a data folder of its own (or a given one, to restart on it). Each
 /// step is one frame of one fixed step.
 /// </summary>
-internal sealed class FlowGame : IDisposable
+internal sealed class FlowGame : HeadlessDriver
 {
-    public const float FrameTime = 0.02f;
+    /// <summary>The length of every frame, known before a game is built.</summary>
+    public new const float FrameTime = 0.02f;
 
-    private readonly bool ownsDataDirectory;
-
-    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false, bool debugBuild = false)
+    /// <param name="tutorial">Whether the tutorial's pages lead the player; tests of other screens play without them.</param>
+    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false, bool debugBuild = false,
+        bool tutorial = false)
+        : base(FrameTime, new LaunchOptions { DataDir = dataDirectory, Platform = platform, Editor = editor, DebugBuild = debugBuild })
     {
-        ownsDataDirectory = dataDirectory == null;
-        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("kor-flow-").FullName;
-        Host = new HeadlessHost(frameTime: FrameTime);
-        Loop = new EngineLoop(Host, new LaunchOptions { DataDir = DataDirectory, Platform = platform, Editor = editor, DebugBuild = debugBuild });
-        // A previous game's machine must not answer for this one before it starts.
-        KorGameManager.Fsm = null;
         Scene = KorGameScene.Build();
+        Scene.Tutorial.SceneObject.SetActive(tutorial);
         configure?.Invoke(Scene);
         Scene.Activate();
     }
-
-    public string DataDirectory { get; }
-
-    public HeadlessHost Host { get; }
-
-    public EngineLoop Loop { get; }
 
     public KorGameScene Scene { get; }
 
@@ -65,53 +56,5 @@ internal sealed class FlowGame : IDisposable
     }
 
     /// <summary>Presses on one point of the battlefield, drags to another over a few frames and lets go there.</summary>
-    public void Drag(Vector3 from, Vector3 to) => BattlefieldPointer.Drag(Host, Scene.Battlefield.Camera, () => Step(), from, to);
-
-    /// <summary>Presses a key for one frame and lets it go in the next.</summary>
-    public void TapKey(KeyCode key)
-    {
-        Host.Input.HeldKeys.Add(key);
-        Step();
-        Host.Input.HeldKeys.Remove(key);
-        Step();
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            Loop.RunFrame(FrameTime);
-    }
-
-    /// <summary>Steps until the condition holds; fails the test after <paramref name="maxFrames"/>.</summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-                return;
-            Step();
-        }
-        Assert.Fail($"Not reached within {maxFrames} frames: {what ?? "condition"} (state {KorGameManager.Fsm?.CurrentState}).");
-    }
-
-    public void Dispose()
-    {
-        // Other tests' scenes read the application's statics and the factories' events: none of this game's may outlive it.
-        if (KorGameManager.LevelContext is { Finished: false } running)
-        {
-            running.PuzzleController.Clear();
-            running.DisposeAll();
-        }
-        KorSpaceshipsFactory.DisposePreloadedSpaceships();
-        KorGameManager.Fsm = null;
-        KorGameManager.InstanceRef = null;
-        KorGameManager.LevelContext = null;
-        KorGameManager.PrevLevelContext = null;
-        KorGameManager.MouseMovePlayerShip = null;
-        KorGameManager.PlayerShipMouseMoving = false;
-        Loop.World.Clear();
-        Loop.Dispose();
-        if (ownsDataDirectory)
-            Directory.Delete(DataDirectory, true);
-    }
+    public void Drag(Vector3 from, Vector3 to) => Drag(Scene.Battlefield.Camera, from, to);
 }

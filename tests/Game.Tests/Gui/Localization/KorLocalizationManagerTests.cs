@@ -4,6 +4,7 @@ using Engine.Scene;
 using Engine.UI;
 using Game.Tests.Common.Engine.UI.Localization;
 using Game.Tests.Common.Support;
+using Headless;
 using Kor.Gui.Localization;
 
 namespace Game.Tests.Gui.Localization;
@@ -22,7 +23,7 @@ public sealed class KorLocalizationManagerTests : IDisposable
         """;
 
     private readonly LocalizationResourceFolder folder = new(("English", English), ("Russian", Russian));
-    private readonly HeadlessEngine engine = new();
+    private readonly HeadlessDriver engine = new(HeadlessDriver.FixedStep);
     private readonly KorLocalizationManager manager;
 
     public KorLocalizationManagerTests()
@@ -128,6 +129,19 @@ public sealed class KorLocalizationManagerTests : IDisposable
 
         Assert.Equal([kept], manager.LocalizableUnits);
         Assert.Equal(string.Empty, disabled.Text);
+    }
+
+    [Fact]
+    public void ADestroyedUnitLeavesTheRegisterAtOnce()
+    {
+        KorLocalizationManager.Initialize(SystemLanguage.English);
+        var kept = Unit(KorLocalizableUnits.LblTxt_Pause_Title);
+        for (var i = 0; i < 5; i++)
+            SceneObject.Destroy(Unit(KorLocalizableUnits.LblTxt_Pause_Title).SceneObject);
+
+        engine.Step();
+
+        Assert.Equal([kept], manager.LocalizableUnits);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Scene;
 using Game.Tests.Configuration.Support;
 using Game.Tests.Player.Support;
+using Headless;
 using Kor;
 using Kor.Configuration.PlayerProperty;
 using Kor.Player;
@@ -34,13 +35,12 @@ internal static class ProgressSaverChild
 
     private static void Run(string dataDirectory)
     {
-        var host = new HeadlessHost();
-        using var loop = new EngineLoop(host, new LaunchOptions { DataDir = dataDirectory });
+        using var driver = new HeadlessDriver(options: new LaunchOptions { DataDir = dataDirectory });
         var files = new FixtureConfigFiles();
         PlayerFixtures.Files()(files);
         var config = new SceneObject("Configuration").AddComponent<KorGlobalConfig>();
         config._GameplayConfig = files.Gameplay();
-        loop.RunFrame(host.FrameTime);
+        driver.Step();
         config._GameplayConfig.Initialize();
 
         KorPlayerProgressManager.Initialize();
@@ -56,7 +56,7 @@ internal static class ProgressSaverChild
             data.History.LastLoginDaysCountFromFirstLogin = (int)gold;
             data.ShopProperty.SetDailyExchangesLeftCount(CounterDeal, (int)gold);
             KorPlayerProgressManager.SavePlayerDataMember(KorPlayerDataMembers.Inventory, KorPlayerDataMembers.History, KorPlayerDataMembers.ShopProperty);
-            loop.RunFrame(host.FrameTime);
+            driver.Step();
             Console.Out.WriteLine("saved " + gold);
             Console.Out.Flush();
         }

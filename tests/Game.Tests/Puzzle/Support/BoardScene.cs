@@ -1,8 +1,6 @@
 using Audio;
-using Engine;
-using Engine.Hosting;
 using Engine.Mathematics;
-using Game.Tests.Common.Support;
+using Headless;
 using Kor;
 using Kor.Configuration;
 using Kor.Configuration.GameLevels;
@@ -18,22 +16,20 @@ namespace Game.Tests.Puzzle.Support;
 /// builders, and a level ready to start. Frames are 1/16 s, so every time sums exactly. The pointer is moved and
 /// pressed through the host's input, in world points that the battlefield camera maps to pixels.
 /// </summary>
-internal sealed class BoardScene : IDisposable
+internal sealed class BoardScene : HeadlessDriver
 {
-    public const float FrameTime = 1f / 16f;
-
-    private readonly string dataDirectory = Directory.CreateTempSubdirectory("kor-board-").FullName;
+    /// <summary>The length of every frame, known before a scene is built.</summary>
+    public new const float FrameTime = 1f / 16f;
 
     public BoardScene()
+        : base(FrameTime)
     {
-        Host = new HeadlessHost(frameTime: FrameTime);
-        Loop = new EngineLoop(Host, new LaunchOptions { DataDir = dataDirectory });
-        Config = GameSceneSetup.Configure(dataDirectory);
+        Config = GameSceneSetup.Configure(DataDirectory);
         Config._AppConfig.PreloadEnemySpaceships = false;
         Audio = GameSceneSetup.BuildAudio();
         Battle = KorBattlefieldSceneBuilder.Build();
         Board = KorPuzzleBoardSceneBuilder.Build(Battle.Root.Transform, Battle, KorBattlefieldSceneBuilder.PuzzleLayer);
-        GameSceneSetup.Initialize(Loop, FrameTime);
+        GameSceneSetup.Initialize(this);
         KorGlobalConfig.Gameplay.Puzzle.NewPuzzleAppearDelay = 0.5f;
         Board.PuzzleTableActivationDelay = 0.25f;
         Level = new KorGameLevelConfiguration
@@ -47,10 +43,6 @@ internal sealed class BoardScene : IDisposable
         Location = new KorGameLocationConfiguration { Identifier = new KorGameLocationId(1, KorGameLocationTypes.Regular), PlanetTexture = "Planet1" };
         Waves = new KorGameLevelEnemyWavesController();
     }
-
-    public HeadlessHost Host { get; }
-
-    public EngineLoop Loop { get; }
 
     public KorGlobalConfig Config { get; }
 
@@ -71,8 +63,6 @@ internal sealed class BoardScene : IDisposable
 
     public KorPlayerData Player => KorPlayerProgressManager.PlayerData;
 
-    public float Now => Time.TimeSinceStart;
-
     /// <summary>Sets the level up as the level flow does and puts the application in play.</summary>
     public void StartLevel()
     {
@@ -92,45 +82,13 @@ internal sealed class BoardScene : IDisposable
         StepUntil(() => Board.PuzzleObjectsOnTable.Any(c => c.Type == KorBattlefieldObjectTypes.Pilot), 5f, "pilots dealt");
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Loop.RunFrame(FrameTime);
-        }
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
-
-    public void StepUntil(Func<bool> condition, float seconds, string what)
-    {
-        for (var elapsed = 0f; elapsed < seconds; elapsed += FrameTime)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            Step();
-        }
-
-        Assert.Fail($"Not within {seconds} s: {what}");
-    }
-
-    public void PointAt(Vector3 world) => BattlefieldPointer.PointAt(Host, Battle.Camera, world);
+    public void PointAt(Vector3 world) => PointAt(Battle.Camera, world);
 
     /// <summary>Presses at a point for one frame and lets go the next.</summary>
-    public void Click(Vector3 world)
-    {
-        PointAt(world);
-        Host.Input.HeldKeys.Add(KeyCode.Mouse0);
-        Step();
-        Host.Input.HeldKeys.Remove(KeyCode.Mouse0);
-        Step();
-    }
+    public void Click(Vector3 world) => Click(Battle.Camera, world);
 
     /// <summary>Presses on one point, drags to another over a few frames and lets go there.</summary>
-    public void Drag(Vector3 from, Vector3 to) => BattlefieldPointer.Drag(Host, Battle.Camera, () => Step(), from, to);
+    public void Drag(Vector3 from, Vector3 to) => Drag(Battle.Camera, from, to);
 
     public static Vector3 At(KorPuzzleObject card) => card.SpriteContainer.Transform.Position;
 
@@ -148,9 +106,9 @@ internal sealed class BoardScene : IDisposable
 
     public KorPuzzleObject Put(string templateName, int? cell = null) => Put<KorPuzzleObject>(templateName, cell);
 
-    public void Dispose()
+    public override void Dispose()
     {
         Board.Clear();
-        GameSceneSetup.TearDown(Loop, Context, dataDirectory);
+        base.Dispose();
     }
 }

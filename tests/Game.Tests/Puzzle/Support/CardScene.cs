@@ -1,5 +1,5 @@
 using Engine.Scene;
-using Game.Tests.Common.Support;
+using Headless;
 using Kor.Configuration;
 using Kor.Configuration.Pilots;
 using Kor.Configuration.Spaceships;
@@ -14,11 +14,11 @@ public sealed class CardScene : IDisposable
 {
     public CardScene(float frameTime = 0.02f)
     {
-        Engine = new HeadlessEngine(frameTime);
+        Engine = new HeadlessDriver(frameTime);
         Root = new SceneObject("Cards");
     }
 
-    public HeadlessEngine Engine { get; }
+    public HeadlessDriver Engine { get; }
 
     public SceneObject Root { get; }
 

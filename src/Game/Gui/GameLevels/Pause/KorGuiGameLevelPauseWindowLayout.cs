@@ -9,15 +9,9 @@ public static class KorGuiGameLevelPauseWindowLayout
 {
     public static KorGuiGameLevelPauseWindowController Build(RectTransform canvas)
     {
-        var root = KorGuiParts.Stretched(canvas, "Pause Window");
-        var window = root.SceneObject.AddComponent<KorGuiGameLevelPauseWindowController>();
-        var panel = KorGuiParts.Stretched(root, "Window Panel");
-        window.WindowPanel = panel.SceneObject;
-        KorGuiParts.Dimmer(panel);
+        var frame = KorGuiParts.WindowFrame(canvas, "Pause Window", new Vector2(820f, 860f), KorLocalizableUnits.LblTxt_Pause_Title,
+            out KorGuiGameLevelPauseWindowController window);
         var center = new Vector2(0.5f, 0.5f);
-        var frame = KorGuiParts.Panel9(panel, "Frame", KorGuiParts.Window, center, Vector2.Zero, new Vector2(820f, 860f)).RectTransform;
-        KorGuiParts.Panel9(frame, "Title Bar", KorGuiParts.HeaderBar, new Vector2(0.5f, 1f), new Vector2(0f, 50f), new Vector2(640f, 150f));
-        KorGuiParts.Label(frame, "Title", KorLocalizableUnits.LblTxt_Pause_Title, 72f, new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(600f, 120f));
         KorGuiParts.Picture(frame, "Pause Icon", "UI/Icons/Pause", new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(200f, 200f));
         KorGuiParts.Button(frame, "Continue Button", KorGuiParts.GreenButton, KorLocalizableUnits.BtnTxt_Pause_Continue,
             center, new Vector2(0f, -90f), new Vector2(560f, 150f), window, w => w.CloseButtonClick());
@@ -28,6 +22,11 @@ public static class KorGuiGameLevelPauseWindowLayout
         KorGuiParts.Label(disabled.RectTransform, "Label", KorLocalizableUnits.BtnTxt_Pause_GiveUp, 52f, center, Vector2.Zero, new Vector2(520f, 140f),
             color: UiTheme.TextMuted);
         window.GiveUpButtonDisabledState = disabled.SceneObject;
+        // For testers only, so its caption is not translated.
+        var gameMaster = UiFactory.Button(frame, "GM Tool Button", "GM", KorGuiParts.RoundButton);
+        gameMaster.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(130f, 130f));
+        gameMaster.OnClick.Bind(window, (w, _) => w.GMToolButtonClick());
+        window.GMToolButton = gameMaster.SceneObject;
         return window;
     }
 }

@@ -83,10 +83,7 @@ public static class KorGuiGameLevelResultsWindowLayout
         var exit = KorGuiParts.Button(frame, "Exit", KorGuiParts.BlueButton, KorLocalizableUnits.BtnTxt_LevelResult_Exit,
             bottom, new Vector2(0f, 70f), new Vector2(520f, 150f), window, w => w.OnCloseButtonClick());
         window.ExitButtonExtra = exit.SceneObject;
-        var close = UiFactory.Button(frame, "Close", string.Empty, KorGuiParts.RoundButton);
-        close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(20f, 20f), new Vector2(130f, 130f));
-        KorGuiParts.Picture(close.RectTransform, "Icon", "UI/Icons/Close", Center, Vector2.Zero, new Vector2(80f, 80f));
-        close.OnClick.Bind(window, (w, _) => w.OnCloseButtonClick());
+        var close = KorGuiParts.CloseButton(frame, window, w => w.OnCloseButtonClick());
         window.CloseButtons = [close, exit];
         return window;
     }

@@ -8,6 +8,8 @@ using Kor.Configuration.GameLevels;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui.Common;
 using Kor.Gui.GMTool;
+using Kor.Gui.Shop;
+using Kor.Gui.Tutorial;
 using Kor.Player;
 
 namespace Kor.Gui.GameLevels.View;
@@ -179,21 +181,23 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         return true;
     }
 
-    /// <summary>The start button: a locked level is not started, and too little energy opens no battle.</summary>
+    /// <summary>The start button: a locked level is not started, and too little energy opens the energy shop instead.</summary>
     public void StartSelectedLevelButtonClick()
     {
         var panel = SelectedLevelPanel;
         if (panel?.LevelConfig == null || !panel.LevelAvailable || KorGameManager.Fsm?.CurrentState != KorGameManager.States.SelectLevelMenu)
             return;
-        // The energy shop window opens here once it exists.
         if (EnergySuffices() || NeedForcedStartFirstLevel)
             KorGameManager.Fsm.ChangeState(KorGameManager.States.LevelInitialization);
+        else
+            KorGuiEnergyShopWindowController.Show(true);
     }
 
     protected override void KorGuiUpdate(float deltaTime)
     {
         base.KorGuiUpdate(deltaTime);
-        if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey) && SelectedLevelPanel?.LevelConfig != null)
+        if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey) && SelectedLevelPanel?.LevelConfig != null
+            && !KorGuiTutorialController.AnyTutorialPageShown)
         {
             StartSelectedLevelButtonClick();
         }

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Scene;
 using Game.Tests.Common.Support;
 using Graphics;
+using Headless;
 
 namespace Game.Tests.Common.Engine.Behaviours;
 
@@ -10,7 +11,7 @@ namespace Game.Tests.Common.Engine.Behaviours;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class AtlasAnimationTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new(frameTime: 1f / 16f);
+    private readonly HeadlessDriver engine = new(1f / 16f);
     private readonly Material shared = new() { Color = Color.Red, MainTextureOffset = new Vector2(0.1f, 0.2f) };
 
     public void Dispose() => engine.Dispose();

@@ -4,6 +4,7 @@ using Engine.Scene;
 using Engine.UI;
 using Game.Tests.Common.Support;
 using Graphics;
+using Headless;
 using Kor.Common.Diagnostics;
 using Kor.Gui.Common;
 
@@ -16,7 +17,7 @@ namespace Game.Tests.Common.Engine.Behaviours;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class FrameAnimationTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new(frameTime: 1f / 16f);
+    private readonly HeadlessDriver engine = new(1f / 16f);
     private readonly Sprite[] frames = Enumerable.Range(0, 5).Select(_ => new Sprite(null!, Rect.Zero, Vector2.Zero)).ToArray();
     private KorAnimationControllerBase animation = null!;
     private Func<Sprite?> shownSprite = null!;

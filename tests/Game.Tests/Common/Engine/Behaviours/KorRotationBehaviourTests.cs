@@ -3,13 +3,14 @@ using Common.Math;
 using Engine.Mathematics;
 using Engine.Scene;
 using Game.Tests.Common.Support;
+using Headless;
 
 namespace Game.Tests.Common.Engine.Behaviours;
 
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class KorRotationBehaviourTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new(frameTime: 0.5f);
+    private readonly HeadlessDriver engine = new(0.5f);
 
     public void Dispose() => engine.Dispose();
 

@@ -1,5 +1,8 @@
+using Audio;
+using Audio.Controllers;
+using Common.Engine.Pools.Behaviours;
 using Engine;
-using Engine.Hosting;
+using Engine.Audio;
 using Engine.Physics;
 using Engine.Scene;
 using Kor;
@@ -10,18 +13,17 @@ using Kor.GameObjects.Battlefield;
 using Kor.GameObjects.Spaceships;
 using Kor.Player;
 
-namespace Benchmarks;
+namespace Headless;
 
-/// <summary>The pieces a benchmarked game is put together from and taken apart with.</summary>
-internal static class BenchGameSetup
+/// <summary>The pieces a headless game scene of tests and benchmarks is put together from.</summary>
+public static class GameSceneSetup
 {
     /// <summary>
-    /// A silent log, the player's prefs in the data folder, the timed actions and the configuration read from the
-    /// shipped files with one location and the battlefield's physics.
+    /// The player's prefs in the data folder, the timed actions and the configuration read from the shipped files
+    /// with one location of one level and the battlefield's physics.
     /// </summary>
     public static KorGlobalConfig Configure(string dataDirectory)
     {
-        Log.Sink = TextWriter.Null;
         Prefs.Store = new PreferenceStore(Path.Combine(dataDirectory, "prefs"));
         new SceneObject("TimedActions").AddComponent<KorTimedActions>();
         var config = new SceneObject("Configuration").AddComponent<KorGlobalConfig>();
@@ -36,12 +38,32 @@ internal static class BenchGameSetup
     }
 
     /// <summary>Runs the first frame, which wakes the built scene, and starts the game's services on it.</summary>
-    public static void Initialize(EngineLoop loop, float frameTime)
+    public static void Initialize(HeadlessDriver driver)
     {
-        loop.RunFrame(frameTime);
+        driver.Step();
         KorGlobalConfig.Initialize();
         KorPlayerProgressManager.Initialize();
         KorSpaceshipsFactory.Initialize();
+    }
+
+    /// <summary>Stand-ins for the sounds of the scene, each a source under its own object.</summary>
+    public static KorAudio BuildAudio()
+    {
+        var audio = new SceneObject("Audio").AddComponent<KorAudio>();
+        audio.AudioSourcesContainer = new SceneObject("AudioSources").Transform;
+        audio.ActivatedPilotMeow = Sound<KorAudioSourceController>("ActivatedPilotMeow");
+        audio.DestroyedPilotMeow = Sound<KorAudioSourceController>("DestroyedPilotMeow");
+        audio.MergeSound = Sound<KorPoolableObject>("Merge");
+        audio.LootPickedUpSound = Sound<KorPoolableObject>("LootPickedUp");
+        return audio;
+
+        static T Sound<T>(string name)
+            where T : Component, new()
+        {
+            var sound = new SceneObject(name);
+            sound.AddComponent<AudioSource>();
+            return sound.AddComponent<T>();
+        }
     }
 
     /// <summary>An application machine that idles in every state and stands in play.</summary>
@@ -53,22 +75,12 @@ internal static class BenchGameSetup
             fsm.SetStateStartEmptyTransition(state);
             fsm.SetIdleRoutine(state);
         }
+
         fsm.RestartMachine(KorGameManager.States.LevelPlaying);
         return fsm;
     }
 
-    /// <summary>Ends the level, lets go of the game's statics and the world, and removes the data folder.</summary>
-    public static void TearDown(HeadlessHost host, EngineLoop loop, string dataDirectory)
-    {
-        KorGameManager.LevelContext?.DisposeAll();
-        KorGameManager.LevelContext = null;
-        KorGameManager.Fsm = null;
-        loop.World.Clear();
-        loop.Dispose();
-        host.Dispose();
-        Directory.Delete(dataDirectory, true);
-    }
-
+    /// <summary>One regular location of one level, in place of the location folders.</summary>
     private sealed class OneLocation : IKorGameLocationsReader
     {
         public List<KorGameLocationConfiguration> ReadLocationsConfig(KorGlobalConfig.GameplayConfig.ConfigSources configSource)

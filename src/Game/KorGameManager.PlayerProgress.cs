@@ -4,6 +4,8 @@ using Kor.Configuration.PlayerChallenges;
 using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.GMTool;
+using Kor.Gui.Settings;
 using Kor.Gui.Shop;
 using Kor.Gui.Tutorial;
 using Kor.Player;
@@ -54,9 +56,11 @@ public sealed partial class KorGameManager
         if (newDay)
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
-        // In this order; the challenges, settings and game-master screens follow the level select once they exist.
+        // In this order; the challenges screen comes between the level select and the settings once it exists.
         KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
+        KorGuiSettingsMenuController.InitializeFromPlayerProgress();
+        KorGuiGMToolWindowController.InitializeFromAppSettings();
         KorGuiTutorialController.Initialize();
         NextPlayerProgressUpdateDateTimeUtc = history.GetNextDayDailyLimitedDealsUpdateDateTimeUtc();
     }

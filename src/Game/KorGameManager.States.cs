@@ -1,7 +1,10 @@
 using Kor.Common;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.GMTool;
+using Kor.Gui.Settings;
 using Kor.Gui.Common;
+using Kor.Gui.Upgrades;
 
 namespace Kor;
 
@@ -30,13 +33,25 @@ public sealed partial class KorGameManager
         fsm.SetRoutine(States.AppInitialization, AppInitializationRoutine);
         fsm.SetStateEndTransition(States.AppInitialization, AppInitializationEnd);
 
-        // The game-master, settings, upgrades, challenges and shop screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.GMToolMenu, States.SettingsMenu, States.UpgradesMenu, States.PlayerChallengesMenu, States.ShopMenu])
+        fsm.SetStateStartTransition(States.GMToolMenu, GMToolMenuStart);
+        fsm.SetIdleRoutine(States.GMToolMenu);
+        fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
+
+        // The challenges and shop screens come with their own states' transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.PlayerChallengesMenu, States.ShopMenu])
             fsm.SetIdleRoutineWithEmptyTransitions(state);
 
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
         fsm.SetIdleRoutine(States.SelectLevelMenu);
         fsm.SetStateEndTransition(States.SelectLevelMenu, SelectLevelMenuEnd);
+
+        fsm.SetStateStartTransition(States.SettingsMenu, SettingsMenuStart);
+        fsm.SetIdleRoutine(States.SettingsMenu);
+        fsm.SetStateEndTransition(States.SettingsMenu, SettingsMenuEnd);
+
+        fsm.SetStateStartTransition(States.UpgradesMenu, UpgradesMenuStart);
+        fsm.SetIdleRoutine(States.UpgradesMenu);
+        fsm.SetStateEndTransition(States.UpgradesMenu, UpgradesMenuEnd);
 
         fsm.SetStateStartTransition(States.GameEventsMenu, GameEventsMenuStart);
         fsm.SetIdleRoutine(States.GameEventsMenu);
@@ -45,6 +60,10 @@ public sealed partial class KorGameManager
         ConfigureLevelStates(fsm);
         return fsm;
     }
+
+    /// <summary>Whether the state shows a screen of its own: false for the states still idling without one, and before the machine exists.</summary>
+    public static bool HasScreen(States state) =>
+        Fsm is { } fsm && fsm.StateStarts.TryGetValue(state, out var start) && start != (Fsm<States, FsmStateProgress>.StateStart)fsm.StateStartEmptyTransition;
 
     private FsmStateProgress AppInitializationStart(FsmStateProgress progress)
     {
@@ -58,6 +77,14 @@ public sealed partial class KorGameManager
 
     private static void AppInitializationEnd() => KorTimedActions.AddFrameOneDelayed(() => KorGuiLoadingPanel.Show(false));
 
+    private static FsmStateProgress GMToolMenuStart(FsmStateProgress progress)
+    {
+        KorGuiGMToolWindowController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void GMToolMenuEnd() => KorGuiGMToolWindowController.Show(false);
+
     private static FsmStateProgress SelectLevelMenuStart(FsmStateProgress progress)
     {
         if (KorGlobalConfig.GMTool.ReloadAllConfigsWhenSelectLevelMenuAppear)
@@ -68,6 +95,22 @@ public sealed partial class KorGameManager
     }
 
     private static void SelectLevelMenuEnd() => KorGuiGameLevelSelectMenuController.Show(false);
+
+    private static FsmStateProgress SettingsMenuStart(FsmStateProgress progress)
+    {
+        KorGuiSettingsMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void SettingsMenuEnd() => KorGuiSettingsMenuController.Show(false);
+
+    private static FsmStateProgress UpgradesMenuStart(FsmStateProgress progress)
+    {
+        KorGuiUpgradesMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void UpgradesMenuEnd() => KorGuiUpgradesMenuController.Show(false);
 
     private static FsmStateProgress GameEventsMenuStart(FsmStateProgress progress)
     {

@@ -8,6 +8,7 @@ using Kor.Common.Engine.Services.Analytics;
 using Kor.Common.Engine.UI;
 using Kor.Common.Logging;
 using Kor.GameObjects.PlayerChallenges;
+using Kor.Gui.Navigation;
 using Kor.Gui.Tutorial;
 using Kor.Services.Facebook;
 using Kor.Services.GameAnalytics;
@@ -56,7 +57,7 @@ public sealed partial class KorGameManager : Component
     /// <summary>The social service, made at start-up.</summary>
     public FacebookSdk? Facebook { get; private set; }
 
-    private static DateTime? NextPlayerProgressUpdateDateTimeUtc { get; set; }
+    internal static DateTime? NextPlayerProgressUpdateDateTimeUtc { get; set; }
 
     protected override void OnStart()
     {
@@ -68,6 +69,7 @@ public sealed partial class KorGameManager : Component
             _IsExceptionHandlingSetup = true;
         }
         KorPlayerChallengesEventsProcessor.IsLevelPlaying = () => Playing;
+        KorPlayerChallengesEventsProcessor.ShowChallengesNews = () => KorGuiNavigationPanelController.SetMenuNewsAvailable(States.PlayerChallengesMenu, true);
         KorBackgroundMusicController.AppStates = new ApplicationStatesReader();
         Fsm = CreateApplicationMachine();
         Fsm.RestartMachine(States.AppInitialization);

@@ -70,12 +70,14 @@ internal static class ArtCatalogue
             "ArrowUp", "ArrowDown", "SoundOn", "SoundOff", "Ad", "Link", "NewsBadge", "Victory", "Defeat", "RestoreBase", "DoubleReward", "NoRewards", "EnergyTimer" }.Select(i => $"UI/Icons/{i}")]);
         yield return ("navigation", [.. new[] { "Map", "Upgrades", "Challenges", "Shop", "Events", "NavButton_Active", "NavButton_Inactive" }.Select(i => $"UI/Navigation/{i}")]);
         yield return ("upgrade boosts", [.. Boosts.Select(b => $"UI/Boosts/{b}")]);
+        yield return ("upgrades menu", ["UI/Upgrades/Selected", "UI/Upgrades/LevelBadge", .. Enumerable.Range(0, 10).Select(i => $"UI/Upgrades/LevelUp_{i:00}")]);
         yield return ("challenge icons", [.. ChallengeIcons.Select(c => $"UI/Challenges/{c}")]);
         yield return ("level map", [.. from t in new[] { "Regular", "Advanced", "Boss" } from s in new[] { "Locked", "Open", "Passed" } select $"UI/LevelMap/Level_{t}_{s}",
             "UI/LevelMap/LevelSelected", "UI/LevelMap/PathDot"]);
         yield return ("panels and buttons", ["UI/Panels/Panel", "UI/Panels/PanelInner", "UI/Panels/Window", "UI/Panels/HeaderBar", "UI/Panels/NavigationBar", "UI/Panels/Dimmer",
             .. from c in new[] { "Blue", "Green", "Orange", "Red" } from s in new[] { "Normal", "Pressed", "Disabled" } select $"UI/Buttons/Button{c}_{s}",
             "UI/Buttons/RoundButton_Normal", "UI/Buttons/RoundButton_Pressed", "UI/Buttons/RoundButton_Disabled"]);
+        yield return ("controls", ["UI/ToggleBox", "UI/Field", "UI/ScrollThumb", "UI/Checkmark"]);
         yield return ("loading and events", ["UI/Loading/Background", "UI/Loading/Logo", "UI/Loading/Spinner", "UI/GameEvents/ComingSoon_Eng", "UI/GameEvents/ComingSoon_Rus"]);
     }
 

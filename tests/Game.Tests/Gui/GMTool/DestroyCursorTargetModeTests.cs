@@ -2,10 +2,6 @@ using Engine;
 using Engine.Mathematics;
 using Game.Tests.Common.Support;
 using Game.Tests.Gui.GMTool.Support;
-using Kor.Configuration.GameLevels;
-using Kor.Configuration.Spaceships;
-using Kor.GameObjects;
-using Kor.GameObjects.Spaceships;
 using Kor.Gui.GMTool;
 
 namespace Game.Tests.Gui.GMTool;
@@ -37,8 +33,8 @@ public sealed class DestroyCursorTargetModeTests
         using var game = GMToolGame.InFirstLevel();
         var camera = game.Scene.Battlefield.Camera;
         // The camera looks down: the higher ship is the nearer one.
-        var far = Invader(new Vector3(1f, -3f, 6f));
-        var near = Invader(new Vector3(1f, 2f, 6f));
+        var far = GMToolGame.SpawnInvader(new Vector3(1f, -3f, 6f));
+        var near = GMToolGame.SpawnInvader(new Vector3(1f, 2f, 6f));
         var ended = 0;
         KorGuiGMToolWindowController.StartDestroyCursorTargetMode(() => ended++);
         using var console = new GMToolGame.ConsoleLines();
@@ -65,8 +61,4 @@ public sealed class DestroyCursorTargetModeTests
 
         Assert.True(window.DestroyCursorTargetMode);
     }
-
-    private static KorSpaceship Invader(Vector3 position) =>
-        KorSpaceshipsFactory.CreateSpaceship(position, Quaternion.Identity, KorFactions.Invaders,
-            new KorGameLevelWaveConfiguration.SpaceshipDescription { SpaceshipId = new KorSpaceshipId(KorSpaceshipTypes.P1Enemy1Ship, 1), SpaceshipProgressLevel = 1 });
 }

@@ -4,10 +4,6 @@ using Game.Tests.Common.Support;
 using Game.Tests.Flow.Support;
 using Game.Tests.Gui.GMTool.Support;
 using Kor;
-using Kor.Configuration.GameLevels;
-using Kor.Configuration.Spaceships;
-using Kor.GameObjects;
-using Kor.GameObjects.Spaceships;
 using Kor.Gui.Tutorial;
 using States = Kor.KorGameManager.States;
 
@@ -36,7 +32,7 @@ public sealed class GMToolHotKeysTests
     public void EachKeyActsOnlyWhileTheToolIsOn(KeyCode key, bool toolOn, States state, Effect expected)
     {
         using var game = toolOn ? GMToolGame.InFirstLevel() : OffGame();
-        var invader = SpawnInvader();
+        var invader = GMToolGame.SpawnInvader(new Engine.Mathematics.Vector3(0f, 0f, 8f));
         if (state != States.LevelPlaying)
             KorGameManager.Fsm!.ChangeState(state);
         game.Step();
@@ -101,7 +97,7 @@ public sealed class GMToolHotKeysTests
     public void KDestroysEveryInvaderAndCountsThem()
     {
         using var game = GMToolGame.InFirstLevel();
-        var invaders = new[] { SpawnInvader(), SpawnInvader() };
+        var invaders = new[] { GMToolGame.SpawnInvader(new Engine.Mathematics.Vector3(0f, 0f, 8f)), GMToolGame.SpawnInvader(new Engine.Mathematics.Vector3(0f, 0f, 8f)) };
         using var console = new GMToolGame.ConsoleLines();
 
         game.TapKey(KeyCode.K);
@@ -116,8 +112,4 @@ public sealed class GMToolHotKeysTests
         game.PlayFirstLevel();
         return game;
     }
-
-    private static KorSpaceship SpawnInvader() =>
-        KorSpaceshipsFactory.CreateSpaceship(new Engine.Mathematics.Vector3(0f, 0f, 8f), Engine.Mathematics.Quaternion.Identity, KorFactions.Invaders,
-            new KorGameLevelWaveConfiguration.SpaceshipDescription { SpaceshipId = new KorSpaceshipId(KorSpaceshipTypes.P1Enemy1Ship, 1), SpaceshipProgressLevel = 1 });
 }

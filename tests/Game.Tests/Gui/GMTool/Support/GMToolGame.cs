@@ -3,6 +3,10 @@ using Engine.Mathematics;
 using Engine.UI;
 using Game.Tests.Flow.Support;
 using Kor;
+using Kor.Configuration.GameLevels;
+using Kor.Configuration.Spaceships;
+using Kor.GameObjects;
+using Kor.GameObjects.Spaceships;
 using Kor.Gui.GMTool;
 
 namespace Game.Tests.Gui.GMTool.Support;
@@ -35,6 +39,11 @@ internal static class GMToolGame
         game.RunUntil(() => !game.Scene.LoadingPanel.Panel!.ActiveSelf, what: "the loading panel hidden");
 
     public static KorGuiGMToolWindowController Window(FlowGame game) => game.Scene.GMToolWindow;
+
+    /// <summary>An invader of the first planet, in the running level.</summary>
+    public static KorSpaceship SpawnInvader(Vector3 position) =>
+        KorSpaceshipsFactory.CreateSpaceship(position, Quaternion.Identity, KorFactions.Invaders,
+            new KorGameLevelWaveConfiguration.SpaceshipDescription { SpaceshipId = new KorSpaceshipId(KorSpaceshipTypes.P1Enemy1Ship, 1), SpaceshipProgressLevel = 1 });
 
     public static bool WindowShown(FlowGame game) => Window(game).WindowPanel!.ActiveInHierarchy;
 

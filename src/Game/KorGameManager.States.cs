@@ -2,6 +2,7 @@ using Kor.Common;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.Common;
+using Kor.Gui.Shop;
 
 namespace Kor;
 
@@ -30,9 +31,13 @@ public sealed partial class KorGameManager
         fsm.SetRoutine(States.AppInitialization, AppInitializationRoutine);
         fsm.SetStateEndTransition(States.AppInitialization, AppInitializationEnd);
 
-        // The game-master, settings, upgrades, challenges and shop screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.GMToolMenu, States.SettingsMenu, States.UpgradesMenu, States.PlayerChallengesMenu, States.ShopMenu])
+        // The game-master, settings, upgrades and challenges screens come with their own states' transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.GMToolMenu, States.SettingsMenu, States.UpgradesMenu, States.PlayerChallengesMenu])
             fsm.SetIdleRoutineWithEmptyTransitions(state);
+
+        fsm.SetStateStartTransition(States.ShopMenu, ShopMenuStart);
+        fsm.SetIdleRoutine(States.ShopMenu);
+        fsm.SetStateEndTransition(States.ShopMenu, ShopMenuEnd);
 
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
         fsm.SetIdleRoutine(States.SelectLevelMenu);
@@ -68,6 +73,14 @@ public sealed partial class KorGameManager
     }
 
     private static void SelectLevelMenuEnd() => KorGuiGameLevelSelectMenuController.Show(false);
+
+    private static FsmStateProgress ShopMenuStart(FsmStateProgress progress)
+    {
+        KorGuiShopMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void ShopMenuEnd() => KorGuiShopMenuController.Show(false);
 
     private static FsmStateProgress GameEventsMenuStart(FsmStateProgress progress)
     {

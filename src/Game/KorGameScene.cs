@@ -65,6 +65,8 @@ public sealed class KorGameScene
 
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
 
+    public KorGuiShopMenuController ShopMenu { get; private set; } = null!;
+
     public KorGuiEnergyShopWindowController EnergyShopWindow { get; private set; } = null!;
 
     public KorGuiSingleRewardDialogWindowController RewardDialog { get; private set; } = null!;
@@ -181,6 +183,7 @@ public sealed class KorGameScene
         var locations = 3;
         LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, NavigationBarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
+        ShopMenu = KorGuiShopMenuLayout.Build(canvas, NavigationBarHeight);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
         BuildNavigationBar(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);

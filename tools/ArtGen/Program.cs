@@ -19,6 +19,7 @@ new SkyArt().Generate(output);
 new BoardArt().Generate(output);
 new IconArt(playerShips).Generate(output);
 new UiArt(playerShips).Generate(output);
+new ShopArt().Generate(output);
 new SoundEffects().Generate(output);
 new Music().Generate(output);
 

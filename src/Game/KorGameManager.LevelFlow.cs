@@ -21,6 +21,7 @@ using Kor.Gui.GameLevels.Hud;
 using Kor.Gui.GameLevels.Pause;
 using Kor.Gui.GameLevels.Results;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.Navigation;
 using Kor.Player;
 
 namespace Kor;
@@ -132,6 +133,7 @@ public sealed partial class KorGameManager
         if (!forced)
         {
             inventory.ChangeItemsQuantity(KorPlayerItemTypes.CurrencyEnergy, -cost, long.MaxValue);
+            KorGuiNavigationPanelController.UpdatePlayerMainCurrencyInfo();
             KorPlayerProgressManager.SavePlayerDataMember(KorPlayerDataMembers.Inventory);
         }
         KorGuiGameLevelHudPanelController.InitializeForGameLevel();

@@ -4,7 +4,9 @@ using Kor.Configuration.PlayerChallenges;
 using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.GMTool;
 using Kor.Gui.Shop;
+using Kor.Gui.Tutorial;
 using Kor.Player;
 
 namespace Kor;
@@ -53,9 +55,12 @@ public sealed partial class KorGameManager
         if (newDay)
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
-        // In this order; the challenges, settings, game-master and tutorial screens follow the level select once they exist.
+        // In this order; the challenges and settings screens come between the level select and the game-master
+        // window once they exist.
         KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
+        KorGuiGMToolWindowController.InitializeFromAppSettings();
+        KorGuiTutorialController.Initialize();
         NextPlayerProgressUpdateDateTimeUtc = history.GetNextDayDailyLimitedDealsUpdateDateTimeUtc();
     }
 

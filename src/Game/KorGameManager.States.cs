@@ -1,6 +1,7 @@
 using Kor.Common;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.GMTool;
 using Kor.Gui.Common;
 using Kor.Gui.Shop;
 
@@ -31,8 +32,12 @@ public sealed partial class KorGameManager
         fsm.SetRoutine(States.AppInitialization, AppInitializationRoutine);
         fsm.SetStateEndTransition(States.AppInitialization, AppInitializationEnd);
 
-        // The game-master, settings, upgrades and challenges screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.GMToolMenu, States.SettingsMenu, States.UpgradesMenu, States.PlayerChallengesMenu])
+        fsm.SetStateStartTransition(States.GMToolMenu, GMToolMenuStart);
+        fsm.SetIdleRoutine(States.GMToolMenu);
+        fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
+
+        // The settings, upgrades and challenges screens come with their own states' transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.SettingsMenu, States.UpgradesMenu, States.PlayerChallengesMenu])
             fsm.SetIdleRoutineWithEmptyTransitions(state);
 
         fsm.SetStateStartTransition(States.ShopMenu, ShopMenuStart);
@@ -51,6 +56,10 @@ public sealed partial class KorGameManager
         return fsm;
     }
 
+    /// <summary>Whether the state shows a screen of its own: false for the states still idling without one, and before the machine exists.</summary>
+    public static bool HasScreen(States state) =>
+        Fsm is { } fsm && fsm.StateStarts.TryGetValue(state, out var start) && start != (Fsm<States, FsmStateProgress>.StateStart)fsm.StateStartEmptyTransition;
+
     private FsmStateProgress AppInitializationStart(FsmStateProgress progress)
     {
         KorGuiLoadingPanel.Show(true);
@@ -62,6 +71,14 @@ public sealed partial class KorGameManager
         AppInitializationCoroutineFinished ? Fsm!.ResultChangeState(States.SelectLevelMenu, 0f) : Fsm!.ResultContinue;
 
     private static void AppInitializationEnd() => KorTimedActions.AddFrameOneDelayed(() => KorGuiLoadingPanel.Show(false));
+
+    private static FsmStateProgress GMToolMenuStart(FsmStateProgress progress)
+    {
+        KorGuiGMToolWindowController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void GMToolMenuEnd() => KorGuiGMToolWindowController.Show(false);
 
     private static FsmStateProgress SelectLevelMenuStart(FsmStateProgress progress)
     {

@@ -8,6 +8,7 @@ using Kor.Common.Engine.Services.Analytics;
 using Kor.Common.Engine.UI;
 using Kor.Common.Logging;
 using Kor.GameObjects.PlayerChallenges;
+using Kor.Gui.Navigation;
 using Kor.Gui.Tutorial;
 using Kor.Services.Facebook;
 using Kor.Services.GameAnalytics;
@@ -68,6 +69,7 @@ public sealed partial class KorGameManager : Component
             _IsExceptionHandlingSetup = true;
         }
         KorPlayerChallengesEventsProcessor.IsLevelPlaying = () => Playing;
+        KorPlayerChallengesEventsProcessor.ShowChallengesNews = () => KorGuiNavigationPanelController.SetMenuNewsAvailable(States.PlayerChallengesMenu, true);
         KorBackgroundMusicController.AppStates = new ApplicationStatesReader();
         Fsm = CreateApplicationMachine();
         Fsm.RestartMachine(States.AppInitialization);
@@ -79,19 +81,26 @@ public sealed partial class KorGameManager : Component
     {
         if (Fsm == null)
             return;
+        GameAnalytics?.Update(Time.UnscaledDeltaTime);
         CheckDailyRefresh(Fsm);
         Fsm.FrameUpdate(Time.UnscaledDeltaTime);
     }
 
     protected override void OnApplicationPause(bool paused)
     {
+        if (paused)
+            GameAnalytics?.Flush();
         if (KorAds.Initialized)
             KorAds.Instance!.OnApplicationPause(paused);
         if (paused && Fsm is { CurrentState: States.LevelPlaying } && !KorGuiTutorialController.AnyTutorialPageShown)
             Fsm.ChangeState(States.LevelPause);
     }
 
-    protected override void OnDestroy() => Log.MessageLogged -= HandleLog;
+    protected override void OnDestroy()
+    {
+        Log.MessageLogged -= HandleLog;
+        GameAnalytics?.Flush();
+    }
 
     // A new run of the game starts with none of the previous run's levels or refresh moment.
     private static void ResetProcessState()

@@ -28,6 +28,7 @@ using Kor.Gui.GMTool;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
 using Kor.Gui.Shop;
+using Kor.Gui.Tutorial;
 using Kor.Player;
 
 namespace Kor;
@@ -39,8 +40,6 @@ namespace Kor;
 /// </summary>
 public sealed class KorGameScene
 {
-    public const float NavigationBarHeight = 200f;
-
     private KorGameScene(SceneObject root) => Root = root;
 
     public SceneObject Root { get; }
@@ -67,9 +66,15 @@ public sealed class KorGameScene
 
     public KorGuiShopMenuController ShopMenu { get; private set; } = null!;
 
+    public KorGuiNavigationPanelController Navigation { get; private set; } = null!;
+
     public KorGuiEnergyShopWindowController EnergyShopWindow { get; private set; } = null!;
 
     public KorGuiSingleRewardDialogWindowController RewardDialog { get; private set; } = null!;
+
+    public KorGuiTutorialController Tutorial { get; private set; } = null!;
+
+    public KorGuiGMToolWindowController GMToolWindow { get; private set; } = null!;
 
     /// <summary>Builds every component and template of the game, not yet awake.</summary>
     public static KorGameScene Build()
@@ -179,43 +184,23 @@ public sealed class KorGameScene
         canvas.SceneObject.AddComponent<UiCanvasScaler>();
         canvas.SceneObject.AddComponent<UiCanvas>();
         canvas.SceneObject.AddComponent<KorGui>();
+        KorGuiIconsRegistrySetup.AddTo(canvas.SceneObject);
 
         var locations = 3;
-        LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, NavigationBarHeight);
+        LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, KorGuiNavigationPanelLayout.BarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
-        ShopMenu = KorGuiShopMenuLayout.Build(canvas, NavigationBarHeight);
+        ShopMenu = KorGuiShopMenuLayout.Build(canvas);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
-        BuildNavigationBar(canvas);
+        Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
         EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
         RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
+        Tutorial = KorGuiTutorialLayout.Build(canvas, canvas);
+        GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);
-    }
-
-    private static void BuildNavigationBar(RectTransform canvas)
-    {
-        var holder = KorGuiParts.Stretched(canvas, "Navigation");
-        var navigation = holder.SceneObject.AddComponent<KorGuiNavigationPanelController>();
-        var bar = KorGuiParts.Panel9(holder, "Navigation Panel", KorGuiParts.NavigationBar, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, NavigationBarHeight));
-        navigation.Panel = bar.SceneObject;
-        (string Icon, KorLocalizableUnits Caption)[] buttons =
-        [
-            ("Map", KorLocalizableUnits.BtnTxt_MainMenu_LevelsNavLabel),
-            ("Upgrades", KorLocalizableUnits.BtnTxt_MainMenu_EquipmentNavLabel),
-            ("Challenges", KorLocalizableUnits.BtnTxt_MainMenu_TasksNavLabel),
-            ("Shop", KorLocalizableUnits.BtnTxt_MainMenu_ShopNavLabel),
-            ("Events", KorLocalizableUnits.BtnTxt_MainMenu_EventsNavLabel),
-        ];
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            var slot = KorGuiParts.Rect(bar.RectTransform, buttons[i].Icon, new Vector2((i + 0.5f) / buttons.Length, 0.5f), Vector2.Zero, new Vector2(200f, 190f));
-            KorGuiParts.Picture(slot, "Back", "UI/Navigation/NavButton_" + (i == 0 ? "Active" : "Inactive"), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(130f, 130f));
-            KorGuiParts.Picture(slot, "Icon", "UI/Navigation/" + buttons[i].Icon, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(110f, 110f));
-            KorGuiParts.Label(slot, "Caption", buttons[i].Caption, 32f, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 50f));
-        }
     }
 
     // Fading log lines at the top of the screen while the console switch is on.

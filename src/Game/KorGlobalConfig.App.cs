@@ -99,6 +99,9 @@ public sealed partial class KorGlobalConfig
         {
             private const int LayersCount = 32;
 
+            // "All but" spans layers 0 to 30: layer 31 is never part of it.
+            private const int LayersBelow31 = 0x7FFFFFFF;
+
             public KorFactions Faction;
 
             public int ObjectLayerIndex;
@@ -116,9 +119,9 @@ public sealed partial class KorGlobalConfig
             public void Initialize()
             {
                 ObjectLayerMask = MaskOf(ObjectLayerIndex);
-                AllButObjectLayerMask = ~ObjectLayerMask;
+                AllButObjectLayerMask = ObjectLayerMask ^ LayersBelow31;
                 ProjectileLayerMask = MaskOf(ProjectileLayerIndex);
-                AllButProjectileLayerMask = ~ProjectileLayerMask;
+                AllButProjectileLayerMask = ProjectileLayerMask ^ LayersBelow31;
             }
 
             internal static FactionLayersInfo OfLayer(int layerIndex)

@@ -11,6 +11,8 @@ public static class KorGameplayConfigValidator
         var objects = content.AllGameObjects;
         if (objects.AllSpaceships == null)
             return "Invalid configuration: AllSpaceships == null";
+        if (!NoEmptyEntry(objects.AllSpaceships))
+            return "Invalid [AllSpaceships] configuration!";
         if (FirstDuplicate(objects.AllSpaceships) is { } duplicate)
             return $"Invalid configuration: Duplicate [{duplicate.Identifier}]";
         if (!AllUnique(objects.AllWeapons))
@@ -56,7 +58,19 @@ public static class KorGameplayConfigValidator
 
     private static bool AllUnique<TIdentifier>(IEnumerable<KorBattlefieldObjectConfiguration<TIdentifier>>? configs)
         where TIdentifier : struct, IKorBattlefieldObjectId =>
-        configs != null && FirstDuplicate(configs) == null;
+        configs != null && NoEmptyEntry(configs) && FirstDuplicate(configs) == null;
+
+    // A "null" in a list of records reads as an empty entry; it is a data error, not a reason to crash the check.
+    private static bool NoEmptyEntry<TEntry>(IEnumerable<TEntry?> entries)
+        where TEntry : class
+    {
+        foreach (var entry in entries)
+        {
+            if (entry == null)
+                return false;
+        }
+        return true;
+    }
 
     // Two entries of one type would leave the second silently unused.
     private static bool OnePerType<TEntry, TType>(IEnumerable<TEntry?>? entries, Func<TEntry, TType> type)

@@ -9,6 +9,8 @@ namespace Kor.Gui;
 /// <summary>The scene's icon registry: one description per shipped picture, named after the value it shows.</summary>
 public static class KorGuiIconsRegistrySetup
 {
+    public static string ItemIconPath(KorPlayerItemTypes item) => "UI/Icons/" + item;
+
     public static KorGuiIconsRegistry AddTo(SceneObject owner)
     {
         var registry = owner.AddComponent<KorGuiIconsRegistry>();
@@ -18,7 +20,7 @@ public static class KorGuiIconsRegistrySetup
             .ToArray();
         registry.ItemsIcons = Enum.GetValues<KorPlayerItemTypes>()
             .Where(t => t != KorPlayerItemTypes.None)
-            .Select(t => new KorGuiIconsRegistry.ItemsIconsDescription { Icon = Resources.LoadSprite($"UI/Icons/{t}"), Items = { t } })
+            .Select(t => new KorGuiIconsRegistry.ItemsIconsDescription { Icon = Resources.LoadSprite(ItemIconPath(t)), Items = { t } })
             .ToArray();
         registry.BoostsIcons = Enum.GetValues<KorGuiUpgradesMenuUpgradeBoostTypes>()
             .Select(t => new KorGuiIconsRegistry.BoostsIconsDescription { Icon = Resources.LoadSprite($"UI/Boosts/{t}"), Boosts = { t } })

@@ -123,4 +123,22 @@ public sealed class KorBackgroundMusicControllerTests : IDisposable
         Assert.False(music.IsDimmedForBattlefieldPause);
         Assert.Same(battle[0], source.Clip);
     }
+
+    [Fact]
+    public void AnEmptyTrackListPlaysNothingWithOneWarningAndTheOtherThemeStillPlays()
+    {
+        music.MenuMusic = [];
+        using var log = new EngineLogCapture();
+        using var random = new ScriptedRandom().Integers(1);
+
+        Assert.Equal((null, 0.8f), Enter(SelectLevelMenu));
+        engine.Step();
+        Enter(UpgradesMenu);
+        Enter(LevelPlaying);
+
+        Assert.Same(battle[1], source.Clip);
+        Assert.True(source.IsPlaying);
+        Assert.Single(log.Lines, x => x.Text.Contains("no menu tracks", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, x => x.Level == Engine.LogType.Exception);
+    }
 }

@@ -16,10 +16,10 @@ public class PhysicsConfigTests
     private const int Untouched = 14;
 
     [Theory]
-    [InlineData(5, 32, unchecked((int)0xFFFFFFDF))]
-    [InlineData(0, 1, unchecked((int)0xFFFFFFFE))]
-    [InlineData(31, int.MinValue, 0x7FFFFFFF)]
-    public void MasksAreTheLayerBitAndItsComplement(int layer, int mask, int allBut)
+    [InlineData(5, 32, 0x7FFFFFDF)]
+    [InlineData(0, 1, 0x7FFFFFFE)]
+    [InlineData(31, int.MinValue, -1)] // layer 31's own bit joins the 31 others
+    public void MasksAreTheLayerBitAndAllOtherLayersBelow31(int layer, int mask, int allBut)
     {
         var layers = new FactionLayersInfo { ObjectLayerIndex = layer, ProjectileLayerIndex = layer };
 

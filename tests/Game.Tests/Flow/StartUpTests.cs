@@ -3,6 +3,7 @@ using Engine;
 using Game.Tests.Common.Support;
 using Game.Tests.Flow.Support;
 using Kor;
+using Kor.Services.GameAnalytics;
 using Kor.Common;
 using Kor.Common.Engine.Services.Ads;
 using Kor.Common.Engine.Services.Analytics;
@@ -93,6 +94,28 @@ public sealed class StartUpTests
         Assert.True(game.Scene.GameManager.GameAnalytics!.Initialized);
         Assert.False(game.Scene.GameManager.AppInitializationCoroutineFinished);
         Assert.Equal("The game could not start: The game manager has no rewarded stub panel.", game.Scene.GameManager.StartUpErrorText!.Text);
+    }
+
+    [Fact]
+    public void AnalyticsThatCannotWriteTheirFileDoNotStopTheGame()
+    {
+        var data = Directory.CreateTempSubdirectory("kor-flow-").FullName;
+        try
+        {
+            // A folder where the events file should be: every write to it fails.
+            Directory.CreateDirectory(Path.Combine(data, GameAnalyticsSdk.EventsFileName));
+            using var game = new FlowGame(dataDirectory: data);
+            using var log = new EngineLogCapture();
+
+            game.PlayFirstLevel();
+            game.Step(120);
+
+            Assert.Single(log.Lines, x => x.Text.Contains("Analytics stand-in: the events file", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
     }
 
     [Theory]

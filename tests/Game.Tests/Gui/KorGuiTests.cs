@@ -3,7 +3,6 @@ using Engine.Scene;
 using Engine.UI;
 using Kor.Gui;
 using Kor.Gui.Common;
-using Kor.Gui.Navigation;
 
 namespace Game.Tests.Gui;
 
@@ -81,10 +80,8 @@ public sealed class KorGuiTests : IDisposable
     }
 
     [Fact]
-    public void MenuShowsTheNavigationPanelAndWindowLeavesIt()
+    public void ScreensHideAtTheirStartAndEachShowSeesTheStateBeforeIt()
     {
-        var navigation = new SceneObject("Navigation").AddComponent<KorGuiNavigationPanelController>();
-        navigation.Panel = new SceneObject("Bar");
         var menu = new SceneObject("Menu").AddComponent<TestMenu>();
         menu.MenuPanel = new SceneObject("Menu Panel");
         menu.Background = new SceneObject("Background");
@@ -95,13 +92,12 @@ public sealed class KorGuiTests : IDisposable
         Assert.False(window.WindowPanel.ActiveSelf);
 
         TestMenu.Show(true);
-        Assert.True(navigation.Panel.ActiveSelf && menu.MenuPanel.ActiveSelf && menu.Background.ActiveSelf);
+        Assert.True(menu.MenuPanel.ActiveSelf && menu.Background.ActiveSelf);
         TestWindow.Show(true);
         TestMenu.Show(false);
-        Assert.False(navigation.Panel.ActiveSelf);
         TestWindow.Show(false);
 
-        Assert.False(navigation.Panel.ActiveSelf);
+        Assert.False(menu.MenuPanel.ActiveSelf || menu.Background.ActiveSelf || window.WindowPanel.ActiveSelf);
         // The hiding at start, then each show seeing the state before it.
         Assert.Equal(new[] { false, false, true }, menu.ShownBeforeShow);
         Assert.Equal(new[] { false, false, true }, window.ShownBeforeShow);

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
+using Kor.Common.Diagnostics;
 using Kor.Common.Engine.UI;
 using Kor.Common.Engine.UI.Extensions;
 
@@ -107,8 +108,8 @@ public sealed class KorUiBehaviourTests : IDisposable
     {
         var info = new KorUiTextWrapper.TextsInfo { TextsInitialized = true };
 
-        Assert.Throws<InvalidOperationException>(() => info.Text);
-        Assert.Throws<InvalidOperationException>(() => info.Color = Color.White);
+        Assert.Throws<KorInvalidOperationException>(() => info.Text);
+        Assert.Throws<KorInvalidOperationException>(() => info.Color = Color.White);
     }
 
     [Fact]

@@ -107,6 +107,56 @@ public sealed class KorAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void EventsAreBufferedAndWrittenAtMostOnceASecond()
+    {
+        var sdk = new GameAnalyticsSdk(new GameAnalyticsSettings(), scene.DataDirectory);
+        sdk.Initialize();
+        sdk.NewDesignEvent("first");
+
+        for (var frame = 0; frame < 3; frame++)
+            sdk.Update(0.25f);
+        Assert.False(File.Exists(sdk.EventsFilePath));
+        sdk.Update(0.25f);
+        Assert.Equal(2, File.ReadAllLines(sdk.EventsFilePath).Length);
+
+        sdk.NewDesignEvent("second");
+        sdk.Update(0.5f);
+        Assert.Equal(2, File.ReadAllLines(sdk.EventsFilePath).Length);
+        sdk.Update(0.5f);
+        Assert.Equal(["session_start", "design", "design"], SentEvents(sdk).Select(x => (string)x["Category"]!));
+    }
+
+    [Fact]
+    public void AFullFileIsRolledOverAndTheNewOneStartsAfresh()
+    {
+        var sdk = new GameAnalyticsSdk(new GameAnalyticsSettings(), scene.DataDirectory);
+        var full = new string('x', (int)GameAnalyticsSdk.MaxEventsFileBytes - 10) + "\n";
+        File.WriteAllText(sdk.EventsFilePath, full);
+        sdk.Initialize();
+
+        sdk.Flush();
+
+        Assert.Equal(full, File.ReadAllText(sdk.PreviousEventsFilePath));
+        Assert.Equal(["session_start"], SentEvents(sdk).Select(x => (string)x["Category"]!));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenIsReportedOnceAndAnalyticsGoesOnWithoutIt()
+    {
+        var sdk = new GameAnalyticsSdk(new GameAnalyticsSettings(), scene.DataDirectory);
+        Directory.CreateDirectory(sdk.EventsFilePath);
+        var logger = new KorAnalyticsGameAnalyticsLogger(new RecordingLogger(), sdk);
+        using var engineLog = new EngineLogCapture();
+        sdk.Initialize();
+
+        sdk.Flush();
+        logger.LogCustom("later");
+        sdk.Flush();
+
+        Assert.Single(engineLog.Lines, x => x.Level == LogType.Warning && x.Text.StartsWith("Analytics stand-in: the events file", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ABuildListOfAnotherVersionIsRewrittenWithOneNotice()
     {
         var settings = new GameAnalyticsSettings();
@@ -158,8 +208,11 @@ public sealed class KorAnalyticsTests : IDisposable
         Assert.Equal(["info:LOG Analytics (LogException): outer\ninner\n\n" + failure.StackTrace], lines);
     }
 
-    private static List<JObject> SentEvents(GameAnalyticsSdk sdk) =>
-        File.ReadAllLines(sdk.EventsFilePath).Select(JObject.Parse).ToList();
+    private static List<JObject> SentEvents(GameAnalyticsSdk sdk)
+    {
+        sdk.Flush();
+        return File.ReadAllLines(sdk.EventsFilePath).Select(JObject.Parse).ToList();
+    }
 
     private sealed class FailingLogger : IKorAnalyticsLogger
     {

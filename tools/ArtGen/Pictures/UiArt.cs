@@ -36,6 +36,7 @@ public sealed class UiArt(PlayerShips ships)
         SaveRaw(output, "UI/Buttons/RoundButton_Normal", 96, 96, c => RoundButton(c, Palette.UiPanelLight, false));
         SaveRaw(output, "UI/Buttons/RoundButton_Pressed", 96, 96, c => RoundButton(c, Palette.Darker(Palette.UiPanelLight, 0.3f), true));
         SaveRaw(output, "UI/Buttons/RoundButton_Disabled", 96, 96, c => RoundButton(c, new SKColor(0x2A, 0x30, 0x3C), false));
+        Controls(output);
         SaveRaw(output, "UI/Navigation/NavButton_Active", 128, 128, c => NavButton(c, true));
         SaveRaw(output, "UI/Navigation/NavButton_Inactive", 128, 128, c => NavButton(c, false));
         HealthBars(output);
@@ -115,6 +116,24 @@ public sealed class UiArt(PlayerShips ships)
         Draw.Radial(c, face, new SKPoint(36, 30), 60, [Palette.Lighter(color, 0.35f), color, Palette.Darker(color, 0.3f)], [0f, 0.5f, 1f]);
         Draw.Stroke(c, face, Ink, 3.5f);
         Draw.Ring(c, 48, 48 - drop / 2 + (pressed ? 2 : 0), 34, Palette.Alpha(Palette.UiEdge, 0.6f), 2);
+    }
+
+    // The engine's check boxes, text fields and scroll thumbs, cut in nine with a 16-pixel border.
+    private static void Controls(ArtOutput output)
+    {
+        SaveRaw(output, "UI/ToggleBox", 64, 64, c => Panel(c, 64, 64, 12, new SKColor(0x0E, 0x18, 0x32), Palette.UiEdge, 2));
+        SaveRaw(output, "UI/Field", 64, 64, c => Panel(c, 64, 64, 14, new SKColor(0x06, 0x0C, 0x1C), Palette.UiEdgeDim, 2));
+        SaveRaw(output, "UI/ScrollThumb", 32, 64, c =>
+        {
+            using var thumb = Shapes.RoundRect(4, 4, 24, 56, 10);
+            Draw.Linear(c, thumb, new SKPoint(0, 0), new SKPoint(0, 64), [Palette.Alpha(Palette.UiEdge, 0.9f), Palette.Alpha(Palette.UiEdgeDim, 0.9f)]);
+        });
+        SaveRaw(output, "UI/Checkmark", 64, 64, c =>
+        {
+            using var tick = Shapes.Polygon((10, 34), (18, 26), (27, 35), (47, 13), (55, 21), (27, 51));
+            Draw.Stroke(c, tick, Ink, 5);
+            Draw.Linear(c, tick, new SKPoint(0, 10), new SKPoint(0, 54), [new SKColor(0x8C, 0xFF, 0x9A), new SKColor(0x26, 0xC0, 0x5A)]);
+        });
     }
 
     private static void NavButton(SKCanvas c, bool active)

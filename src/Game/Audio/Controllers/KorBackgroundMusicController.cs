@@ -31,6 +31,8 @@ public class KorBackgroundMusicController : KorAudioSourceController
     [RuntimeCache]
     public bool IsDimmedForBattlefieldPause;
 
+    private readonly HashSet<string> emptyThemesReported = [];
+
     /// <summary>The application machine; the music stays idle while there is none.</summary>
     public static IKorAppStatesReader? AppStates { get; set; }
 
@@ -57,7 +59,7 @@ public class KorBackgroundMusicController : KorAudioSourceController
                 FollowBattle(paused: true);
                 break;
             case KorMusicTheme.Menu when !IsMenuThemePlaying:
-                PlayRandom(MenuMusic, MenuMusicVolumeMul);
+                PlayRandom(MenuMusic, MenuMusicVolumeMul, "menu");
                 IsMenuThemePlaying = true;
                 IsBattlefieldThemePlaying = false;
                 break;
@@ -68,7 +70,7 @@ public class KorBackgroundMusicController : KorAudioSourceController
     {
         if (!IsBattlefieldThemePlaying)
         {
-            PlayRandom(BattlefieldMusic, BattlefieldMusicVolumeMul);
+            PlayRandom(BattlefieldMusic, BattlefieldMusicVolumeMul, "battle");
             IsBattlefieldThemePlaying = true;
             IsMenuThemePlaying = false;
         }
@@ -84,9 +86,23 @@ public class KorBackgroundMusicController : KorAudioSourceController
         }
     }
 
-    private void PlayRandom(AudioClip[] tracks, float volumeMul)
+    private void PlayRandom(AudioClip[] tracks, float volumeMul, string theme)
     {
         var source = AudioSource!;
+        if (tracks.Length == 0)
+        {
+            // A missing music file leaves the theme silent; it is said once, not every time the theme comes back.
+            if (emptyThemesReported.Add(theme))
+            {
+                Log.Warning($"Background music: no {theme} tracks; the {theme} theme stays silent.");
+            }
+
+            CurrentAudioClip = null;
+            source.Stop();
+            source.Clip = null;
+            return;
+        }
+
         CurrentAudioClip = tracks[Rng.Range(0, tracks.Length)];
         source.Volume = volumeMul * SourceInitialVolume;
         source.Clip = CurrentAudioClip;

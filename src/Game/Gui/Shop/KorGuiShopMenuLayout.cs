@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.UI;
 using Kor.Gui.GameLevels;
 using Kor.Gui.Localization;
+using Kor.Gui.Navigation;
 using Kor.Gui.Shop.ItemsExchangePanels;
 
 namespace Kor.Gui.Shop;
@@ -12,7 +13,7 @@ public static class KorGuiShopMenuLayout
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public static KorGuiShopMenuController Build(RectTransform canvas, float bottomBarHeight)
+    public static KorGuiShopMenuController Build(RectTransform canvas)
     {
         var root = KorGuiParts.Stretched(canvas, "Shop Menu");
         var menu = root.SceneObject.AddComponent<KorGuiShopMenuController>();
@@ -22,8 +23,9 @@ public static class KorGuiShopMenuLayout
         var panel = KorGuiParts.Stretched(root, "Menu Panel");
         menu.MenuPanel = panel.SceneObject;
         var body = RectTransform.Create("Body", panel);
-        body.Stretch(0f, bottomBarHeight, 0f, 0f);
-        var shelf = KorGuiParts.Rect(body, "Shelf", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1500f));
+        // Between the bar's counters at the top and its buttons at the bottom.
+        body.Stretch(0f, KorGuiNavigationPanelLayout.BarHeight, 0f, KorGuiNavigationPanelLayout.CountersHeight);
+        var shelf = KorGuiParts.Rect(body, "Shelf", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1440f));
 
         Heading(shelf, "Gold Heading", KorLocalizableUnits.LblTxt_Shop_GoldExchanges, 0f);
         var packSize = new Vector2(250f, 470f);

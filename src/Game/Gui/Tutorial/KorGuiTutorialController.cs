@@ -1,3 +1,4 @@
+using Common.Extensions;
 using Engine.Scene;
 using Kor.Common.Engine.UI;
 
@@ -14,6 +15,44 @@ public sealed class KorGuiTutorialController : KorUiSingletonBehaviour<KorGuiTut
 
     public List<KorGuiTutorialPage> TutorialPanels { get; } = [];
 
+    /// <summary>
+    /// Registers the pages again from the player's progress. Shown pages are closed first, every one before any page
+    /// re-subscribes, so a close neither leaves time stopped nor shows a page that follows it.
+    /// </summary>
+    public static void Initialize()
+    {
+        var instance = Instance;
+        if (instance == null)
+        {
+            return;
+        }
+
+        var panels = instance.TutorialPanels;
+        foreach (var page in panels)
+        {
+            page.ClosePage();
+        }
+
+        panels.Clear();
+        if (instance.TutorialPanelsContainer == null)
+        {
+            return;
+        }
+
+        foreach (var child in instance.TutorialPanelsContainer.Transform.GetAllChildren())
+        {
+            var page = child.SceneObject.GetComponent<KorGuiTutorialPage>();
+            if (page is { Enabled: true })
+            {
+                page.Initialize();
+                panels.Add(page);
+            }
+        }
+    }
+
+    /// <summary>The controller of the running scene; one left from a scene torn down is none.</summary>
+    private static KorGuiTutorialController? Instance => InstanceRef is { IsDestroyed: false } instance ? instance : null;
+
     /// <summary>False with no controller, else whether any registered page is shown.</summary>
     public static bool AnyTutorialPageShown => CurrentTutorialPageShown != null;
 
@@ -22,12 +61,13 @@ public sealed class KorGuiTutorialController : KorUiSingletonBehaviour<KorGuiTut
     {
         get
         {
-            if (InstanceRef == null)
+            var instance = Instance;
+            if (instance == null)
             {
                 return null;
             }
 
-            foreach (var page in InstanceRef.TutorialPanels)
+            foreach (var page in instance.TutorialPanels)
             {
                 if (page.TutorialPageShown)
                 {

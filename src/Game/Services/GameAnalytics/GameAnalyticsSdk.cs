@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
@@ -40,13 +41,23 @@ public sealed class GameAnalyticsSettings
 }
 
 /// <summary>
-/// An offline stand-in for the analytics service: each event sent after <see cref="Initialize"/> is appended as one
-/// JSON line to <see cref="EventsFileName"/> in the user's data folder, so a person can see what was sent. Events
-/// sent earlier are dropped with a warning, as the service drops them.
+/// An offline stand-in for the analytics service: each event sent after <see cref="Initialize"/> becomes one JSON
+/// line of <see cref="EventsFileName"/> in the user's data folder, so a person can see what was sent. Events sent
+/// earlier are dropped with a warning, as the service drops them. Lines are buffered and written by
+/// <see cref="Update"/> at most once per <see cref="FlushInterval"/>; a file past <see cref="MaxEventsFileBytes"/> is
+/// rolled over to <see cref="PreviousEventsFileName"/>. Analytics never stops the game: when the file cannot be
+/// written, that is reported once and the events go on without it.
 /// </summary>
 public sealed class GameAnalyticsSdk
 {
     public const string EventsFileName = "analytics-events.jsonl";
+
+    public const string PreviousEventsFileName = "analytics-events.previous.jsonl";
+
+    public const long MaxEventsFileBytes = 1024 * 1024;
+
+    /// <summary>Seconds of real time between two writes of the buffered lines.</summary>
+    public const float FlushInterval = 1f;
 
     private static readonly JsonSerializerSettings LineSettings = new()
     {
@@ -54,15 +65,23 @@ public sealed class GameAnalyticsSdk
         NullValueHandling = NullValueHandling.Ignore,
     };
 
+    private readonly StringBuilder pending = new();
+    private float sinceFlush;
+    private bool fileFailed;
+
     public GameAnalyticsSdk(GameAnalyticsSettings settings, string? folder = null)
     {
         Settings = settings;
-        EventsFilePath = Path.Combine(folder ?? App.DataPath, EventsFileName);
+        var directory = folder ?? App.DataPath;
+        EventsFilePath = Path.Combine(directory, EventsFileName);
+        PreviousEventsFilePath = Path.Combine(directory, PreviousEventsFileName);
     }
 
     public GameAnalyticsSettings Settings { get; }
 
     public string EventsFilePath { get; }
+
+    public string PreviousEventsFilePath { get; }
 
     public bool Initialized { get; private set; }
 
@@ -80,6 +99,48 @@ public sealed class GameAnalyticsSdk
 
     public void NewDesignEvent(string eventId) => Send(new SentEvent { Category = "design", EventId = eventId });
 
+    /// <summary>Called every frame with the unscaled frame time: writes the buffered lines once the interval has passed.</summary>
+    public void Update(float unscaledDeltaTime)
+    {
+        sinceFlush += unscaledDeltaTime;
+        if (sinceFlush >= FlushInterval)
+        {
+            Flush();
+        }
+    }
+
+    /// <summary>Writes the buffered lines now (also when the game is sent to the background or closed).</summary>
+    public void Flush()
+    {
+        sinceFlush = 0f;
+        if (pending.Length == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            RollOverWhenFull();
+            File.AppendAllText(EventsFilePath, pending.ToString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fileFailed = true;
+            Log.Warning($"Analytics stand-in: the events file {EventsFilePath} cannot be written ({e.Message}); analytics goes on without it.");
+        }
+
+        pending.Clear();
+    }
+
+    private void RollOverWhenFull()
+    {
+        var file = new FileInfo(EventsFilePath);
+        if (file.Exists && file.Length + pending.Length > MaxEventsFileBytes)
+        {
+            File.Move(EventsFilePath, PreviousEventsFilePath, overwrite: true);
+        }
+    }
+
     private void Send(SentEvent sent)
     {
         if (!Initialized)
@@ -92,8 +153,13 @@ public sealed class GameAnalyticsSdk
 
     private void Append(SentEvent sent)
     {
+        if (fileFailed)
+        {
+            return;
+        }
+
         sent.Time = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
-        File.AppendAllText(EventsFilePath, JsonConvert.SerializeObject(sent, LineSettings) + "\n");
+        pending.Append(JsonConvert.SerializeObject(sent, LineSettings)).Append('\n');
     }
 
     private sealed class SentEvent

@@ -19,10 +19,13 @@ internal sealed class FlowGame : HeadlessDriver
     /// <summary>The length of every frame, known before a game is built.</summary>
     public new const float FrameTime = 0.02f;
 
-    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false, bool debugBuild = false)
+    /// <param name="tutorial">Whether the tutorial's pages lead the player; tests of other screens play without them.</param>
+    public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false, bool debugBuild = false,
+        bool tutorial = false)
         : base(FrameTime, new LaunchOptions { DataDir = dataDirectory, Platform = platform, Editor = editor, DebugBuild = debugBuild })
     {
         Scene = KorGameScene.Build();
+        Scene.Tutorial.SceneObject.SetActive(tutorial);
         configure?.Invoke(Scene);
         Scene.Activate();
     }

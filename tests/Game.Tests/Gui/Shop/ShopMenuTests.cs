@@ -1,3 +1,4 @@
+using Common.Extensions;
 using Game.Tests.Common.Support;
 using Game.Tests.Flow.Support;
 using Kor;
@@ -55,6 +56,8 @@ public sealed class ShopMenuTests
         Assert.Equal(gold + 1200, ShopGame.Gold);
         Assert.True(game.Scene.RewardDialog.WindowPanel!.ActiveSelf);
         Assert.Equal("1 200", game.Scene.RewardDialog.ItemsCountText!.Text);
+        Assert.Equal((gold + 1200).ToStringWithSpaces(), game.Scene.Navigation.GoldCountText!.Text);
+        Assert.Equal("0", game.Scene.Navigation.EquipmentCurrencyCountText!.Text);
         Assert.False(menu.GoldPackDealMicro.ExchangeAvailable);
         Assert.False(menu.GoldPackDealMicro.AvailableIndicator!.ActiveSelf);
         Assert.Equal(menu.GoldPackDealMicro.InputCountUnavailableColor, menu.GoldPackDealMicro.InputCountText!.Color);
@@ -62,5 +65,24 @@ public sealed class ShopMenuTests
         game.Scene.RewardDialog.OnCloseButtonClick();
         Assert.False(game.Scene.RewardDialog.WindowPanel.ActiveSelf);
         Assert.True(menu.MenuPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBarsPlusButtonsOpenTheEnergyWindowOverTheMenuAndTheShop()
+    {
+        using var game = ShopGame.InMenu();
+        var navigation = game.Scene.Navigation;
+
+        navigation.AddEnergyButtonClick();
+        Assert.True(game.Scene.EnergyShopWindow.WindowPanel!.ActiveSelf);
+        Assert.Equal(States.SelectLevelMenu, FlowGame.State);
+        game.Scene.EnergyShopWindow.OnCloseButtonClick();
+
+        navigation.AddGoldButtonClick();
+        Assert.Equal(States.ShopMenu, FlowGame.State);
+        navigation.AddEquipmentCurrencyButtonClick();
+        Assert.Equal(States.ShopMenu, FlowGame.State);
+        Assert.True(game.Scene.ShopMenu.MenuPanel!.ActiveSelf);
+        Assert.True(navigation.Panel!.ActiveSelf);
     }
 }

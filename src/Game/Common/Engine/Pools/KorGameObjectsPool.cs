@@ -41,3 +41,29 @@ public class KorGameObjectsPool<TComponent> : KorGameObjectsPool<TComponent, Kor
 
     protected override TComponent FindPrefabForObject(KorPoolParameters parameters) => Prefab;
 }
+
+/// <summary>
+/// A pool of copies of one template object, handed out by its transform. The engine's transform is no component, so
+/// this pool does the four scene operations itself rather than through the component pools above.
+/// </summary>
+public class KorGameObjectsPool : KorPool<Transform, KorPoolParameters, KorPoolParameters>
+{
+    public readonly Transform Container;
+
+    public readonly Transform Prefab;
+
+    public KorGameObjectsPool(Transform prefab, Transform container)
+        : base(new KorPoolStoreList<Transform>())
+    {
+        Prefab = prefab;
+        Container = container;
+    }
+
+    protected override Transform CreateNewObject(KorPoolParameters parameters) => SceneObject.Instantiate(Prefab.SceneObject, Container).Transform;
+
+    protected override void ActivateObject(Transform obj, KorPoolParameters parameters) => obj.SceneObject.SetActive(true);
+
+    protected override void DeactivateObject(Transform obj) => obj.SceneObject.SetActive(false);
+
+    protected override void DestroyObject(Transform obj) => SceneObject.Destroy(obj.SceneObject);
+}

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
+using Kor.Common.Diagnostics;
 
 namespace Kor.Common.Engine.UI;
 
@@ -147,6 +148,6 @@ public class KorUiTextWrapper : KorUiBehaviour
         private UiTextGraphic? Interface() => TextUiSet ? TextUi : RichTextSet ? RichText : null;
 
         // A record marked chosen with no choice is a broken scene set-up.
-        private TextRenderer Mesh() => TextMeshSet ? TextMesh! : throw new InvalidOperationException();
+        private TextRenderer Mesh() => TextMeshSet ? TextMesh! : throw new KorInvalidOperationException();
     }
 }

@@ -13,6 +13,9 @@ public sealed class KorGuiGameLevelPauseWindowController : KorGuiWindowPanelSing
     /// <summary>The give-up button as shown in a new player's first level, where giving up is not offered.</summary>
     public SceneObject? GiveUpButtonDisabledState;
 
+    /// <summary>Opens the game-master tool over the paused level; destroyed for good at the first showing with the tool off.</summary>
+    public SceneObject? GMToolButton;
+
     public bool PrevTimeScaleSet;
 
     public float PrevTimeScale;
@@ -23,6 +26,14 @@ public sealed class KorGuiGameLevelPauseWindowController : KorGuiWindowPanelSing
     {
         if (KorGameManager.Fsm is { CurrentState: KorGameManager.States.LevelPause } fsm)
             fsm.ChangeState(KorGameManager.States.LevelPlaying);
+    }
+
+    public void GMToolButtonClick()
+    {
+        if (KorGameManager.Fsm is { CurrentState: KorGameManager.States.LevelPause } fsm && KorGlobalConfig.App.DebugGMToolActive)
+        {
+            fsm.ChangeState(KorGameManager.States.GMToolMenu);
+        }
     }
 
     /// <summary>
@@ -37,6 +48,12 @@ public sealed class KorGuiGameLevelPauseWindowController : KorGuiWindowPanelSing
             return;
         KorGuiLoadingPanel.Show(true);
         pendingExit = fsm.ChangeStateAsync(KorGameManager.States.LevelResult);
+    }
+
+    protected override void KorGuiStart()
+    {
+        base.KorGuiStart();
+        GMToolButton?.SetActive(false);
     }
 
     protected override void ProcessShow(bool show)
@@ -54,11 +71,30 @@ public sealed class KorGuiGameLevelPauseWindowController : KorGuiWindowPanelSing
             var forced = KorGuiGameLevelSelectMenuController.NeedForcedStartFirstLevel;
             GiveUpButtonEnabledState?.SetActive(!forced);
             GiveUpButtonDisabledState?.SetActive(forced);
+            ShowGMToolButton();
         }
         else if (PrevTimeScaleSet)
         {
             Time.TimeScale = PrevTimeScale;
             PrevTimeScaleSet = false;
+        }
+    }
+
+    private void ShowGMToolButton()
+    {
+        if (GMToolButton == null)
+        {
+            return;
+        }
+
+        if (KorGlobalConfig.App.DebugGMToolActive)
+        {
+            GMToolButton.SetActive(true);
+        }
+        else
+        {
+            SceneObject.Destroy(GMToolButton);
+            GMToolButton = null;
         }
     }
 }

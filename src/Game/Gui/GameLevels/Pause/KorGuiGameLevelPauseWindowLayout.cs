@@ -22,6 +22,11 @@ public static class KorGuiGameLevelPauseWindowLayout
         KorGuiParts.Label(disabled.RectTransform, "Label", KorLocalizableUnits.BtnTxt_Pause_GiveUp, 52f, center, Vector2.Zero, new Vector2(520f, 140f),
             color: UiTheme.TextMuted);
         window.GiveUpButtonDisabledState = disabled.SceneObject;
+        // For testers only, so its caption is not translated.
+        var gameMaster = UiFactory.Button(frame, "GM Tool Button", "GM", KorGuiParts.RoundButton);
+        gameMaster.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(130f, 130f));
+        gameMaster.OnClick.Bind(window, (w, _) => w.GMToolButtonClick());
+        window.GMToolButton = gameMaster.SceneObject;
         return window;
     }
 }

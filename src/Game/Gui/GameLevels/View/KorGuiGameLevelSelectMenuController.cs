@@ -9,6 +9,7 @@ using Kor.Configuration.PlayerProperty;
 using Kor.Gui.Common;
 using Kor.Gui.GMTool;
 using Kor.Gui.Shop;
+using Kor.Gui.Tutorial;
 using Kor.Player;
 
 namespace Kor.Gui.GameLevels.View;
@@ -195,7 +196,8 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
     protected override void KorGuiUpdate(float deltaTime)
     {
         base.KorGuiUpdate(deltaTime);
-        if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey) && SelectedLevelPanel?.LevelConfig != null)
+        if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey) && SelectedLevelPanel?.LevelConfig != null
+            && !KorGuiTutorialController.AnyTutorialPageShown)
         {
             StartSelectedLevelButtonClick();
         }

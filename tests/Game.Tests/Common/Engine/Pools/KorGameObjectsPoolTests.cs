@@ -20,6 +20,18 @@ public sealed class KorGameObjectsPoolTests : IDisposable
         public int Value;
     }
 
+    private sealed class LoanCounter : Component
+    {
+        public int Loans;
+        public int Returns;
+    }
+
+    private static (int Loans, int Returns) Counts(KorPoolableObject copy)
+    {
+        var counter = copy.SceneObject.GetComponent<LoanCounter>()!;
+        return (counter.Loans, counter.Returns);
+    }
+
     private static T Template<T>(string name)
         where T : Component, new()
     {
@@ -70,7 +82,7 @@ public sealed class KorGameObjectsPoolTests : IDisposable
         var events = new List<string>();
 
         var sound = pool.GetObjectFromPool();
-        sound.OnDeactivated += () => events.Add("deactivated");
+        sound.OnDeactivated.AddListener(() => events.Add("deactivated"));
 
         Assert.Same(pool, sound.PoolRef);
         Assert.True(sound.SceneObject.ActiveSelf);
@@ -79,9 +91,41 @@ public sealed class KorGameObjectsPoolTests : IDisposable
         Assert.False(sound.SceneObject.ActiveSelf);
         Assert.Null(sound.PoolRef);
 
-        sound.OnActivated += () => events.Add("activated");
+        sound.OnActivated.AddListener(() => events.Add("activated"));
         Assert.Same(sound, pool.GetObjectFromPool());
         Assert.Equal(new[] { "deactivated", "activated" }, events);
+    }
+
+    [Fact]
+    public void ListenersBoundOnTheTemplateReachEachCopyAndNotTheTemplate()
+    {
+        var template = Template<KorPoolableObject>("Lightning");
+        var counter = template.SceneObject.AddComponent<LoanCounter>();
+        template.OnActivated.Bind(counter, x => x.Loans++);
+        template.OnDeactivated.Bind(counter, x => x.Returns++);
+        var pool = new KorPoolableObjectsPool(template, container);
+
+        var first = pool.GetObjectFromPool();
+        var second = pool.GetObjectFromPool();
+        first.DeactivateToPool();
+
+        Assert.Equal((1, 1), Counts(first));
+        Assert.Equal((1, 0), Counts(second));
+        Assert.Equal((0, 0), (counter.Loans, counter.Returns));
+    }
+
+    [Fact]
+    public void ThePlainPoolCopiesATransformTemplate()
+    {
+        var template = new SceneObject("Marker");
+        template.SetActive(false);
+        var pool = new KorGameObjectsPool(template.Transform, container);
+
+        var copy = pool.GetObjectFromPool();
+
+        Assert.NotSame(template.Transform, copy);
+        Assert.Same(container, copy.Parent);
+        Assert.True(copy.SceneObject.ActiveSelf);
     }
 
     [Fact]

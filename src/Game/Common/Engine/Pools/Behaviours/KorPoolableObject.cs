@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Scene;
+using Engine.UI;
 using Kor.Common.Logging;
 
 namespace Common.Engine.Pools.Behaviours;
@@ -20,14 +21,16 @@ public class KorPoolableObject : Component, IKorPoolableGameObject<KorPoolableOb
     [RuntimeCache]
     public float TimeElapsed;
 
-    public event Action? OnActivated;
+    /// <summary>Fired when handed out. Listeners bound on a template are bound on each of its copies.</summary>
+    public readonly UiEvent OnActivated = new();
 
-    public event Action? OnDeactivated;
+    /// <summary>Fired when returning; bound like <see cref="OnActivated"/>.</summary>
+    public readonly UiEvent OnDeactivated = new();
 
     public virtual void ActivateFromPool(KorPoolParameters parameters, KorPool<KorPoolableObject, KorPoolParameters, KorPoolParameters> pool)
     {
         TimeElapsed = 0f;
-        OnActivated?.Invoke();
+        OnActivated.Invoke();
         PoolObjParams = parameters;
         PoolRef = pool;
     }
@@ -35,7 +38,7 @@ public class KorPoolableObject : Component, IKorPoolableGameObject<KorPoolableOb
     /// <summary>Returns the object to the pool of its loan; without one (never lent, or already back) it only warns.</summary>
     public virtual void DeactivateToPool()
     {
-        OnDeactivated?.Invoke();
+        OnDeactivated.Invoke();
         if (PoolRef == null)
         {
             KorConsoleLogController.PrintWarning($"{this} has no pool to return to.");

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Mathematics;
 using Engine.UI;
 using Kor.Gui.GameLevels;
@@ -15,13 +14,7 @@ public static class KorGuiShopMenuLayout
 
     public static KorGuiShopMenuController Build(RectTransform canvas)
     {
-        var root = KorGuiParts.Stretched(canvas, "Shop Menu");
-        var menu = root.SceneObject.AddComponent<KorGuiShopMenuController>();
-        var background = KorGuiParts.Stretched(root, "Background");
-        background.SceneObject.AddComponent<UiImage>().Sprite = Resources.LoadSprite("Background/Textures/Sky3");
-        menu.Background = background.SceneObject;
-        var panel = KorGuiParts.Stretched(root, "Menu Panel");
-        menu.MenuPanel = panel.SceneObject;
+        var panel = KorGuiParts.MenuPanel(canvas, "Shop Menu", "Background/Textures/Sky3", out KorGuiShopMenuController menu);
         var body = RectTransform.Create("Body", panel);
         // Between the bar's counters at the top and its buttons at the bottom.
         body.Stretch(0f, KorGuiNavigationPanelLayout.BarHeight, 0f, KorGuiNavigationPanelLayout.CountersHeight);

@@ -4,6 +4,7 @@ using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
 using Kor.Gui.Common;
 using Kor.Gui.Shop;
+using Kor.Gui.Upgrades;
 
 namespace Kor;
 
@@ -36,8 +37,8 @@ public sealed partial class KorGameManager
         fsm.SetIdleRoutine(States.GMToolMenu);
         fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
 
-        // The settings, upgrades and challenges screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.SettingsMenu, States.UpgradesMenu, States.PlayerChallengesMenu])
+        // The settings and challenges screens come with their own states' transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.SettingsMenu, States.PlayerChallengesMenu])
             fsm.SetIdleRoutineWithEmptyTransitions(state);
 
         fsm.SetStateStartTransition(States.ShopMenu, ShopMenuStart);
@@ -47,6 +48,10 @@ public sealed partial class KorGameManager
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
         fsm.SetIdleRoutine(States.SelectLevelMenu);
         fsm.SetStateEndTransition(States.SelectLevelMenu, SelectLevelMenuEnd);
+
+        fsm.SetStateStartTransition(States.UpgradesMenu, UpgradesMenuStart);
+        fsm.SetIdleRoutine(States.UpgradesMenu);
+        fsm.SetStateEndTransition(States.UpgradesMenu, UpgradesMenuEnd);
 
         fsm.SetStateStartTransition(States.GameEventsMenu, GameEventsMenuStart);
         fsm.SetIdleRoutine(States.GameEventsMenu);
@@ -98,6 +103,14 @@ public sealed partial class KorGameManager
     }
 
     private static void ShopMenuEnd() => KorGuiShopMenuController.Show(false);
+
+    private static FsmStateProgress UpgradesMenuStart(FsmStateProgress progress)
+    {
+        KorGuiUpgradesMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void UpgradesMenuEnd() => KorGuiUpgradesMenuController.Show(false);
 
     private static FsmStateProgress GameEventsMenuStart(FsmStateProgress progress)
     {

@@ -29,6 +29,7 @@ using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
 using Kor.Gui.Shop;
 using Kor.Gui.Tutorial;
+using Kor.Gui.Upgrades;
 using Kor.Player;
 
 namespace Kor;
@@ -65,6 +66,8 @@ public sealed class KorGameScene
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
 
     public KorGuiShopMenuController ShopMenu { get; private set; } = null!;
+
+    public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
 
     public KorGuiNavigationPanelController Navigation { get; private set; } = null!;
 
@@ -190,6 +193,7 @@ public sealed class KorGameScene
         LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, KorGuiNavigationPanelLayout.BarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
         ShopMenu = KorGuiShopMenuLayout.Build(canvas);
+        UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
         Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);

@@ -89,4 +89,52 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Flush();
         Assert.Empty(new PreferenceStore(folder).Keys);
     }
+
+    [Fact]
+    public void AFlushOfACleanStoreWritesNothing()
+    {
+        var store = FlushedTwice();
+        File.Delete(StoreFile);
+        File.Delete(StoreFile + ".bak");
+
+        store.Flush();
+        new PreferenceStore(folder).Flush();
+
+        Assert.False(File.Exists(StoreFile));
+    }
+
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".bak")]
+    public void AStoreRecoveredFromASpareFileIsWrittenBackAtTheNextFlush(string spare)
+    {
+        Log.Sink = TextWriter.Null;
+        FlushedTwice();
+        File.Delete(StoreFile + ".bak");
+        File.Move(StoreFile, StoreFile + spare);
+
+        var recovered = new PreferenceStore(folder);
+        Assert.True(recovered.IsDirty);
+        recovered.Flush();
+
+        File.Delete(StoreFile + spare);
+        Assert.Equal("second", new PreferenceStore(folder).GetString("PlayerData.Levels"));
+    }
+}
+
+[Collection(EngineLoopCollection.Name)]
+public sealed class PrefsTests
+{
+    [Fact]
+    public void TheGameKeepsOneStoreInItsDataFolder()
+    {
+        using var loop = new TestLoop();
+
+        var store = Prefs.Store;
+        Prefs.SetString("key", "value");
+
+        Assert.Same(store, Prefs.Store);
+        Assert.Equal("value", Prefs.GetString("key"));
+        Assert.Equal(Path.Combine(Path.GetFullPath(loop.DataDirectory), PreferenceStore.FileName), store.FilePath);
+    }
 }

@@ -70,6 +70,7 @@ internal static class ArtCatalogue
             "ArrowUp", "ArrowDown", "SoundOn", "SoundOff", "Ad", "Link", "NewsBadge", "Victory", "Defeat", "RestoreBase", "DoubleReward", "NoRewards", "EnergyTimer" }.Select(i => $"UI/Icons/{i}")]);
         yield return ("navigation", [.. new[] { "Map", "Upgrades", "Challenges", "Shop", "Events", "NavButton_Active", "NavButton_Inactive" }.Select(i => $"UI/Navigation/{i}")]);
         yield return ("upgrade boosts", [.. Boosts.Select(b => $"UI/Boosts/{b}")]);
+        yield return ("upgrades menu", ["UI/Upgrades/Selected", "UI/Upgrades/LevelBadge", .. Enumerable.Range(0, 10).Select(i => $"UI/Upgrades/LevelUp_{i:00}")]);
         yield return ("challenge icons", [.. ChallengeIcons.Select(c => $"UI/Challenges/{c}")]);
         yield return ("level map", [.. from t in new[] { "Regular", "Advanced", "Boss" } from s in new[] { "Locked", "Open", "Passed" } select $"UI/LevelMap/Level_{t}_{s}",
             "UI/LevelMap/LevelSelected", "UI/LevelMap/PathDot"]);

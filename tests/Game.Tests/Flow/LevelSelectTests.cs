@@ -176,6 +176,24 @@ public sealed class LevelSelectTests
         Assert.True(game.Scene.LevelSelect.MenuPanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheConfigurationIsReadAfreshOnEachEntryIntoTheMenuOnlyUnderItsSwitch(bool reload)
+    {
+        using var game = new FlowGame(scene => FlowGame.EnableGameMaster(scene,
+            new() { DisableFirstLevelForcedStartForNewUser = true, ReloadAllConfigsWhenSelectLevelMenuAppear = reload }));
+        game.RunUntil(() => FlowGame.State == States.SelectLevelMenu);
+        var ships = KorGlobalConfig.Gameplay.AllSpaceships;
+
+        KorGameManager.Fsm!.ChangeState(States.UpgradesMenu);
+        KorGameManager.Fsm.ChangeState(States.SelectLevelMenu);
+
+        Assert.Equal(reload, !ReferenceEquals(ships, KorGlobalConfig.Gameplay.AllSpaceships));
+        Assert.Equal(ships.Count, KorGlobalConfig.Gameplay.AllSpaceships.Count);
+        Assert.Equal(48, Panels.Count);
+    }
+
     private static long Energy() => KorPlayerProgressManager.PlayerData.Inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyEnergy);
 
     private static FlowGame MenuGame()

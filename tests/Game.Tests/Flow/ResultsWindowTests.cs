@@ -142,6 +142,28 @@ public sealed class ResultsWindowTests
     }
 
     [Fact]
+    public void TheBaseIsRestoredByAnAdvertisementWhichAnalyticsHearsStartAndFinish()
+    {
+        using var game = new FlowGame(platform: RuntimePlatform.WindowsPlayer);
+        game.PlayFirstLevel();
+        FlowGame.DestroyPlayerBase();
+        game.RunUntil(() => FlowGame.State == States.LevelResult);
+        var context = FlowGame.Context;
+        using var log = new EngineLogCapture();
+
+        game.Scene.ResultsWindow.OnRestoreBaseByRewardedAdButtonClick();
+        Assert.True(game.Scene.ResultsWindow.AdShowing);
+        game.RunUntil(() => FlowGame.State == States.LevelPlaying, 200, "the level going on");
+
+        Assert.True(context.BaseRestored);
+        Assert.NotEmpty(context.Buildings);
+        Assert.Equal(300, KorPlayerProgressManager.PlayerData.Inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyGold));
+        var provider = Kor.Common.Engine.Services.Ads.KorAds.Instance!.ProviderName;
+        var analytics = log.Lines.Select(x => x.Text).Where(x => x.Contains("LOG Analytics (LogAdRewarded", StringComparison.Ordinal)).ToList();
+        Assert.Equal([$"INFO:\nLOG Analytics (LogAdRewardedStart): {provider},RestoreBase", $"INFO:\nLOG Analytics (LogAdRewardedFinish): {provider},RestoreBase"], analytics);
+    }
+
+    [Fact]
     public void WithoutTheCurrencyTheRestoreChangesNothing()
     {
         using var game = new FlowGame();

@@ -97,6 +97,48 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void ALoggedExceptionReachesAnalyticsAndTheConsoleOnce()
+    {
+        using var game = new FlowGame();
+        game.PlayFirstLevel();
+        Exception failure;
+        try
+        {
+            throw new InvalidOperationException("boom");
+        }
+        catch (InvalidOperationException e)
+        {
+            failure = e;
+        }
+
+        // What the hook logs raises no further log event, so it is read where the log is written.
+        var sink = new StringWriter();
+        var previousSink = Engine.Log.Sink;
+        Engine.Log.Sink = sink;
+        try
+        {
+            Engine.Log.Exception(failure);
+        }
+        finally
+        {
+            Engine.Log.Sink = previousSink;
+        }
+
+        var text = "InvalidOperationException: boom\n\n" + failure.StackTrace;
+        var written = sink.ToString().ReplaceLineEndings("\n");
+        Assert.Equal(1, Occurrences(written, "[Info] INFO:\nLOG Analytics (LogException): " + text));
+        Assert.Equal(1, Occurrences(written, "[Info] ERROR:\n" + text));
+    }
+
+    private static int Occurrences(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+            count++;
+        return count;
+    }
+
+    [Fact]
     public void AnalyticsThatCannotWriteTheirFileDoNotStopTheGame()
     {
         var data = Directory.CreateTempSubdirectory("kor-flow-").FullName;

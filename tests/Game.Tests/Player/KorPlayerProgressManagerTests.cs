@@ -68,6 +68,33 @@ public sealed class KorPlayerProgressManagerTests : IDisposable
     }
 
     [Fact]
+    public void AStoreHoldingOnlyAHistoryKeepsItsFirstLoginAndWritesNothing()
+    {
+        var firstLogin = new DateTime(2024, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        SetStored(KorPlayerDataMembers.History, PlayerFixtures.Serialize(new KorPlayerDataHistory { FirstLoginDateTimeUtc = firstLogin }));
+
+        KorPlayerProgressManager.Initialize();
+
+        Assert.Equal(firstLogin, KorPlayerProgressManager.PlayerData.History.FirstLoginDateTimeUtc);
+        Assert.Equal(150, KorPlayerProgressManager.PlayerData.Inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyGold));
+        Assert.Empty(scene.Store.Writes);
+    }
+
+    [Fact]
+    public void ALostHistoryWithAnotherMemberMissingSavesThatDefaultedMember()
+    {
+        StorePlayedPlayer();
+        SetStored(KorPlayerDataMembers.History, null);
+        SetStored(KorPlayerDataMembers.Inventory, null);
+
+        KorPlayerProgressManager.Initialize();
+
+        Assert.Equal(["History", "Inventory"], scene.Store.WrittenMembers().Order());
+        Assert.Equal(PlayerFixtures.Serialize(KorPlayerProgressManager.PlayerData.Inventory), PlayerFixtures.StoredText(KorPlayerDataMembers.Inventory));
+        Assert.Equal(150, KorPlayerProgressManager.PlayerData.Inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyGold));
+    }
+
+    [Fact]
     public void WithNothingStoredButABrokenHistoryANewPlayerStartsAndKeepsTheText()
     {
         SetStored(KorPlayerDataMembers.History, "{broken");

@@ -70,14 +70,64 @@ public sealed class KorPlayerProgressManagerUtilsTests : IDisposable
         Assert.Equal(changed ? ["info:LOG Analytics (LogObjectUpgrade): Weapon_Laser_0002"] : [], analytics);
     }
 
-    [Fact]
-    public void AFirstAccessStartsAtLevelOne()
+    [Theory]
+    [InlineData(null, null, 1, 1)]
+    [InlineData(3, 2, 3, 2)]
+    public void AFirstAccessStartsAtItsLevelsOrAtOne(int? mergeLevel, int? progressLevel, int merge, int progress)
     {
-        Apply([Access(KorBattlefieldObjectTypes.Spaceship, (int)KorSpaceshipTypes.LaserShip)], out var members);
+        Apply([Access(KorBattlefieldObjectTypes.Spaceship, (int)KorSpaceshipTypes.LaserShip, mergeLevel, progressLevel)], out var members);
 
         var laserShip = Assert.Single(Data.Spaceships.AvailableSpaceships!, x => x.Type == KorSpaceshipTypes.LaserShip);
-        Assert.Equal((1, 1), (laserShip.MaxMergeLevel, laserShip.MaxProgressLevel));
+        Assert.Equal((merge, progress), (laserShip.MaxMergeLevel, laserShip.MaxProgressLevel));
         Assert.Equal([KorPlayerDataMembers.Spaceships], members);
+    }
+
+    [Theory]
+    [InlineData(KorBattlefieldObjectTypes.Spaceship, (int)KorSpaceshipTypes.LaserShip, "Spaceship LaserShip 1 1")]
+    [InlineData(KorBattlefieldObjectTypes.Weapon, (int)KorWeaponTypes.Missile, "Weapon Missile 1 1")]
+    [InlineData(KorBattlefieldObjectTypes.TacticalEffect, (int)KorTacticalEffectTypes.Shield, "TacticalEffect Shield 1 1")]
+    [InlineData(KorBattlefieldObjectTypes.PlanetaryBuilding, (int)KorPlanetaryBuildingTypes.Radar, "PlanetaryBuilding Radar 1")]
+    public void ANewAccessJoinsItsListAndKeepsEverythingElseOwned(KorBattlefieldObjectTypes kind, int type, string added)
+    {
+        OwnOneOfEachKindAtLevelTwo();
+        var before = Owned();
+
+        Apply([Access(kind, type)], out _);
+
+        Assert.Equal(before.Append(added).Order(), Owned().Order());
+    }
+
+    public static TheoryData<KorBattlefieldObjectTypes, int, int, int> ProgressRaises()
+    {
+        var rows = new TheoryData<KorBattlefieldObjectTypes, int, int, int>();
+        var owned = new (KorBattlefieldObjectTypes Kind, int Type)[]
+        {
+            (KorBattlefieldObjectTypes.Spaceship, (int)KorSpaceshipTypes.GunnerShip),
+            (KorBattlefieldObjectTypes.Weapon, (int)KorWeaponTypes.Laser),
+            (KorBattlefieldObjectTypes.PlanetaryBuilding, (int)KorPlanetaryBuildingTypes.Medic),
+            (KorBattlefieldObjectTypes.TacticalEffect, (int)KorTacticalEffectTypes.PuzzleCellsCount),
+        };
+        foreach (var (kind, type) in owned)
+        {
+            foreach (var (given, kept) in new[] { (1, 2), (2, 2), (3, 3) })
+                rows.Add(kind, type, given, kept);
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(ProgressRaises))]
+    public void AProgressLevelRewardRaisesAnOwnedObjectAndALowerOneChangesNothing(KorBattlefieldObjectTypes kind, int type, int givenLevel, int level)
+    {
+        OwnOneOfEachKindAtLevelTwo();
+        var before = PlayerFixtures.Serialize(Data);
+
+        Apply([Access(kind, type, progressLevel: givenLevel)], out var members);
+
+        Assert.Equal(level, ProgressLevelOf(kind));
+        Assert.Equal(level > 2, members.Count == 1);
+        if (level == 2)
+            Assert.Equal(before, PlayerFixtures.Serialize(Data));
     }
 
     [Theory]
@@ -139,6 +189,32 @@ public sealed class KorPlayerProgressManagerUtilsTests : IDisposable
         Assert.Equal(160, Data.Inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyGold));
         Assert.Equal(5, Data.Weapons.AvailableWeapons![0].MaxMergeLevel);
     }
+
+    private static void OwnOneOfEachKindAtLevelTwo()
+    {
+        Data.Spaceships.AvailableSpaceships = [new() { Type = KorSpaceshipTypes.GunnerShip, MaxMergeLevel = 2, MaxProgressLevel = 2 }];
+        Data.Weapons.AvailableWeapons = [new() { Type = KorWeaponTypes.Laser, MaxMergeLevel = 3, MaxProgressLevel = 2 }];
+        Data.TacticalEffects.AvailableTacticalEffects = [new() { Type = KorTacticalEffectTypes.Pilot, MaxMergeLevel = 1, MaxProgressLevel = 2 }];
+        Data.PlanetaryBuildings.AvailablePlanetaryBuildings = [new() { Type = KorPlanetaryBuildingTypes.Medic, MaxProgressLevel = 2 }];
+        Data.Puzzle.PuzzleCellsCountProgress = 2;
+    }
+
+    private static List<string> Owned() =>
+    [
+        .. Data.Spaceships.AvailableSpaceships!.Select(x => $"Spaceship {x.Type} {x.MaxMergeLevel} {x.MaxProgressLevel}"),
+        .. Data.Weapons.AvailableWeapons!.Select(x => $"Weapon {x.Type} {x.MaxMergeLevel} {x.MaxProgressLevel}"),
+        .. Data.TacticalEffects.AvailableTacticalEffects!.Select(x => $"TacticalEffect {x.Type} {x.MaxMergeLevel} {x.MaxProgressLevel}"),
+        .. Data.PlanetaryBuildings.AvailablePlanetaryBuildings!.Select(x => $"PlanetaryBuilding {x.Type} {x.MaxProgressLevel}"),
+        $"PuzzleCells {Data.Puzzle.PuzzleCellsCountProgress}",
+    ];
+
+    private static int ProgressLevelOf(KorBattlefieldObjectTypes kind) => kind switch
+    {
+        KorBattlefieldObjectTypes.Spaceship => Data.Spaceships.AvailableSpaceships!.Single().MaxProgressLevel,
+        KorBattlefieldObjectTypes.Weapon => Data.Weapons.AvailableWeapons!.Single().MaxProgressLevel,
+        KorBattlefieldObjectTypes.PlanetaryBuilding => Data.PlanetaryBuildings.AvailablePlanetaryBuildings!.Single().MaxProgressLevel,
+        _ => Data.Puzzle.PuzzleCellsCountProgress,
+    };
 
     private static void Apply(List<KorPlayerRewardInfo?> rewards, out List<KorPlayerDataMembers> members) =>
         KorPlayerProgressManagerUtils.ApplyPlayerRewards(rewards, out members);

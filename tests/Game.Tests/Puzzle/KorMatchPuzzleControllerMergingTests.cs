@@ -37,10 +37,10 @@ public sealed class KorMatchPuzzleControllerMergingTests : IDisposable
 
     private KorPuzzleObject Pilot(int cell = 0) => Board.PuzzleObjectsOnTable.OfType<KorPuzzleObjectPilot>().Single(p => p.PositionOnTableIndex == cell);
 
-    private KorPuzzleObjectSpaceship ArmedShip(string name = "Spaceship_MissileShip_1", int? cell = null)
+    private KorPuzzleObjectSpaceship ArmedShip(string name = "Spaceship_MissileShip_1", int? cell = null, string weaponName = "Weapon_Missile_1")
     {
         var ship = scene.Put<KorPuzzleObjectSpaceship>(name, cell);
-        var weapon = scene.Put("Weapon_Missile_1");
+        var weapon = scene.Put(weaponName);
         Board.Merge(ship, weapon);
         scene.StepSeconds(0.5f);
         return ship;
@@ -111,6 +111,82 @@ public sealed class KorMatchPuzzleControllerMergingTests : IDisposable
         Assert.Contains(low, Board.PuzzleObjectsOnTable);
         Assert.DoesNotContain(first, Board.PuzzleObjectsOnTable);
         Assert.Contains(second, Board.PuzzleObjectsOnTable);
+    }
+
+    [Fact]
+    public void AReleasedPilotPrefersTheStrongerFirstWeaponAmongShipsOfOneLevel()
+    {
+        var weaker = ArmedShip();
+        var stronger = ArmedShip(weaponName: "Weapon_Missile_2");
+
+        Assert.True(Board.TryRelease(Pilot(), null));
+        scene.StepSeconds(0.5f);
+
+        Assert.Contains(weaker, Board.PuzzleObjectsOnTable);
+        Assert.DoesNotContain(stronger, Board.PuzzleObjectsOnTable);
+    }
+
+    [Fact]
+    public void EquippingAndDeployingAreEachAnnouncedOnceWithWhatWasDone()
+    {
+        scene.Player.TacticalEffects.AvailableTacticalEffects!.Add(new KorPlayerDataTacticalEffectsProgress.Info { Type = KorTacticalEffectTypes.Pilot, MaxMergeLevel = 1, MaxProgressLevel = 1 });
+        scene.Player.TacticalEffects.AvailableTacticalEffects!.Add(new KorPlayerDataTacticalEffectsProgress.Info { Type = KorTacticalEffectTypes.Lightning, MaxMergeLevel = 1, MaxProgressLevel = 1 });
+        var events = new List<string>();
+        foreach (var kind in (KorGameplayEvents[])[KorGameplayEvents.SpaceshipArmedWithWeapon, KorGameplayEvents.SpaceshipArmedWithTacticalEffect,
+                     KorGameplayEvents.SpaceshipDeployed, KorGameplayEvents.TacticalEffectDeployed])
+            KorGameplayEventNotificationSystem.Subscribe(kind, (KorGameplayEventNotificationHandler)(notification =>
+            {
+                events.Add(notification.EventType + " " + string.Join(" ", notification.EventParameters.Select(x => $"{x.Name}={x.Value}").Order()));
+                return null;
+            }));
+
+        var ship = ArmedShip();
+        Board.Merge(ship, scene.Put("TacticalEffect_Pilot_1"));
+        scene.StepSeconds(0.5f);
+        Assert.True(ship.HasPilot);
+        Board.TryRelease(Pilot(), null);
+        scene.StepSeconds(0.5f);
+        Board.TryRelease(scene.Put("TacticalEffect_Lightning_1"), null);
+        scene.StepSeconds(0.5f);
+
+        Assert.True(Assert.Single(PlayerShips).HasPilot);
+        Assert.Equal(
+        [
+            "SpaceshipArmedWithWeapon MergeLevel=1 SpaceshipType=MissileShip WeaponType=Missile",
+            "SpaceshipArmedWithTacticalEffect MergeLevel=1 SpaceshipType=MissileShip TacticalEffectType=Pilot",
+            "SpaceshipDeployed MergeLevel=1 ProgressLevel=1 SpaceshipType=MissileShip",
+            "TacticalEffectDeployed MergeLevel=1 ProgressLevel=1 TacticalEffectType=Lightning",
+        ], events);
+    }
+
+    [Fact]
+    public void ADisabledTrashCanTakesNoCard()
+    {
+        var weapon = scene.Put("Weapon_Missile_1", 4);
+        Board.TrashCanEnabled = false;
+
+        Assert.False(Board.AreMergeable(Board.TrashCan!, weapon));
+        scene.Drag(BoardScene.At(weapon), Board.TrashCan!.SpriteContainer.Transform.Position);
+        scene.StepSeconds(0.5f);
+
+        Assert.Contains(weapon, Board.PuzzleObjectsOnTable);
+        BoardScene.AssertAtRest(weapon);
+    }
+
+    [Theory]
+    [InlineData("Weapon_Missile_1")] // two equal cards
+    [InlineData("Spaceship_MissileShip_1")] // a weapon for a ship
+    [InlineData(null)] // the trash can
+    public void TheDraggedCardIsBusyUntilItsMergeHasSettled(string? targetName)
+    {
+        var dragged = scene.Put("Weapon_Missile_1", 4);
+        var target = targetName == null ? Board.TrashCan! : scene.Put(targetName, 5);
+        var bystander = scene.Put("Weapon_Missile_1", 6);
+
+        Board.Merge(target, dragged);
+
+        Assert.False(Board.AreMergeable(bystander, dragged));
+        Assert.False(Board.AreMergeable(dragged, bystander));
     }
 
     [Fact]

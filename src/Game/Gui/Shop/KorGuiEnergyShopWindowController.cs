@@ -3,6 +3,7 @@ using Kor.Common.Diagnostics;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui.Localization;
 using Kor.Gui.Shop.ItemsExchangePanels;
+using Kor.Gui.Upgrades;
 
 namespace Kor.Gui.Shop;
 
@@ -33,7 +34,11 @@ public sealed partial class KorGuiEnergyShopWindowController : KorGuiWindowPanel
     {
         base.ProcessShow(show);
         if (!show)
+        {
+            // The upgrades menu under the window shows prices against what the player has now.
+            KorGuiUpgradesMenuController.RefreshSelectedObject();
             return;
+        }
         var shop = KorGlobalConfig.Gameplay.Economics.Shop ?? throw new KorInvalidOperationException("The economics configuration has no shop.");
         if (EnergyPurchaseDealPanel != null && shop.DailyEnergyPurchaseDeal != null)
         {

@@ -1,6 +1,7 @@
 using Common.Extensions;
 using Engine.UI;
 using Kor.Configuration.PlayerProperty;
+using Kor.Gui.Upgrades;
 
 namespace Kor.Gui.Shop;
 
@@ -33,6 +34,7 @@ public sealed class KorGuiSingleRewardDialogWindowController : KorGuiWindowPanel
         if (!Shown)
             return;
         Show(false);
+        KorGuiUpgradesMenuController.RefreshSelectedObject();
         CloseCallback?.Invoke();
     }
 }

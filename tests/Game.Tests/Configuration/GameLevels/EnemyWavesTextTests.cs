@@ -196,6 +196,10 @@ public class EnemyWavesTextTests
             x => AssertTrajectory(Assert.Single(Assert.Single(x).Trajectories), [new(5, 5)], null, null) },
         { "spaces and tabs inside a path", "level_Wave_Delay: 1\nlevel_Wave_Path: [ ( -1 ; 2 )\t( 3;4 ) | 2.5 | 3 ]\nlevel_Wave_End",
             x => AssertTrajectory(Assert.Single(Assert.Single(x).Trajectories), [new(-1, 2), new(3, 4)], 2.5f, 3) },
+        { "an empty duration field", "level_Wave_Delay: 1\nlevel_Wave_Path: [(0;0)(1;1)||3]\nlevel_Wave_End",
+            x => AssertTrajectory(Assert.Single(Assert.Single(x).Trajectories), [new(0, 0), new(1, 1)], null, 3) },
+        { "an empty loop field", "level_Wave_Delay: 1\nlevel_Wave_Path: [(0;0)(1;1)|4|]\nlevel_Wave_End",
+            x => AssertTrajectory(Assert.Single(Assert.Single(x).Trajectories), [new(0, 0), new(1, 1)], 4, null) },
         { "a negative enemy delay reverses the spawn line", "level_Wave_Delay: 0\nlevel_Wave_NextEnemyDelay: -0.5\nlevel_Wave_End",
             x => Assert.Equal(-0.5f, Assert.Single(x).NextEnemyDelay) },
     };

@@ -131,6 +131,19 @@ public sealed class KorLocalizationManagerTests : IDisposable
         Assert.Equal(string.Empty, disabled.Text);
     }
 
+    [Fact]
+    public void ADestroyedUnitLeavesTheRegisterAtOnce()
+    {
+        KorLocalizationManager.Initialize(SystemLanguage.English);
+        var kept = Unit(KorLocalizableUnits.LblTxt_Pause_Title);
+        for (var i = 0; i < 5; i++)
+            SceneObject.Destroy(Unit(KorLocalizableUnits.LblTxt_Pause_Title).SceneObject);
+
+        engine.Step();
+
+        Assert.Equal([kept], manager.LocalizableUnits);
+    }
+
     [Theory]
     [InlineData(KorLocalizableUnits.LblTxt_LevelResult_Defeat, "ERROR: MISSING LOCALIZABLE UNIT [LblTxt_LevelResult_Defeat]")]
     [InlineData(KorLocalizableUnits.BtnTxt_Pause_Continue, "Continue")]

@@ -5,6 +5,7 @@ using Kor.Configuration;
 using Kor.Configuration.GameLevels;
 using Kor.Gui.Localization;
 using Kor.Gui.Tutorial;
+using Kor.Gui.Upgrades;
 
 namespace Game.Tests.Gui.Localization;
 
@@ -67,6 +68,12 @@ public sealed class ShippedLocalizationTests
         }
         foreach (var location in ShippedConfig.Value.AllLocations)
             yield return resources.ForPlanetName(location.Identifier);
+        foreach (var upgradable in KorGuiUpgradesMenuLayout.Objects.Where(x => x.NameUnit == resources))
+        {
+            yield return KorGuiUpgradesMenuObjectTextKeys.Name(upgradable.Category, upgradable.Type);
+            yield return KorGuiUpgradesMenuObjectTextKeys.Description(upgradable.Category, upgradable.Type);
+            yield return KorGuiUpgradesMenuObjectTextKeys.Ability1(upgradable.Category, upgradable.Type);
+        }
     }
 
     private static readonly Lazy<KorGlobalConfig.GameplayConfig> ShippedConfig = new(() =>

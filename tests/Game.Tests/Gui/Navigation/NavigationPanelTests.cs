@@ -87,13 +87,13 @@ public sealed class NavigationPanelTests
     public void AButtonWhoseMenuHasNoScreenYetTakesNoPress()
     {
         using var game = MenuGame();
-        var upgrades = ButtonOf(game, States.UpgradesMenu);
-        Assert.False(KorGameManager.HasScreen(States.UpgradesMenu));
+        var challenges = ButtonOf(game, States.PlayerChallengesMenu);
+        Assert.False(KorGameManager.HasScreen(States.PlayerChallengesMenu));
 
-        game.Click(upgrades.RectTransform!.WorldBounds.Center);
+        game.Click(challenges.RectTransform!.WorldBounds.Center);
 
         Assert.Equal(States.SelectLevelMenu, FlowGame.State);
-        Assert.False(upgrades.Button!.Interactable);
+        Assert.False(challenges.Button!.Interactable);
         Assert.True(ButtonOf(game, States.GameEventsMenu).Button!.Interactable);
     }
 

@@ -50,6 +50,16 @@ public abstract class KorLocalizableUnitController<TLocalizableId> : KorUiTextWr
             AwakeLocalization();
     }
 
+    // Copies made for one screen's lines come and go; the register must not keep them.
+    protected override void KorGuiOnDestroy()
+    {
+        base.KorGuiOnDestroy();
+        if (App.IsPlaying && !Disabled)
+        {
+            LocalizationManager.UnregisterLocalizableUnit(this);
+        }
+    }
+
     protected override void KorGuiUpdate(float deltaTime)
     {
         if (Disabled)

@@ -57,6 +57,9 @@ public class KorLocalizationManager<TLocalizableId> : KorUiBehaviour
             Rewrite(unit);
     }
 
+    /// <summary>Drops a unit from the register, so texts that are gone do not pile up.</summary>
+    public void UnregisterLocalizableUnit(KorLocalizableUnitController<TLocalizableId> unit) => LocalizableUnits.Remove(unit);
+
     public void WriteLocalizable(KorLocalizableUnitController<TLocalizableId> target, TLocalizableId textUnitId, params object?[]? fmtParams) =>
         Write(target, textUnitId, null, ChooseParams(target, fmtParams));
 

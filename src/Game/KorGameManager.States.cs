@@ -2,6 +2,7 @@ using Kor.Common;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
+using Kor.Gui.Settings;
 using Kor.Gui.Common;
 using Kor.Gui.Shop;
 using Kor.Gui.Upgrades;
@@ -37,8 +38,8 @@ public sealed partial class KorGameManager
         fsm.SetIdleRoutine(States.GMToolMenu);
         fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
 
-        // The settings and challenges screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.SettingsMenu, States.PlayerChallengesMenu])
+        // The challenges screen comes with its own state's transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.PlayerChallengesMenu])
             fsm.SetIdleRoutineWithEmptyTransitions(state);
 
         fsm.SetStateStartTransition(States.ShopMenu, ShopMenuStart);
@@ -48,6 +49,10 @@ public sealed partial class KorGameManager
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
         fsm.SetIdleRoutine(States.SelectLevelMenu);
         fsm.SetStateEndTransition(States.SelectLevelMenu, SelectLevelMenuEnd);
+
+        fsm.SetStateStartTransition(States.SettingsMenu, SettingsMenuStart);
+        fsm.SetIdleRoutine(States.SettingsMenu);
+        fsm.SetStateEndTransition(States.SettingsMenu, SettingsMenuEnd);
 
         fsm.SetStateStartTransition(States.UpgradesMenu, UpgradesMenuStart);
         fsm.SetIdleRoutine(States.UpgradesMenu);
@@ -103,6 +108,14 @@ public sealed partial class KorGameManager
     }
 
     private static void ShopMenuEnd() => KorGuiShopMenuController.Show(false);
+
+    private static FsmStateProgress SettingsMenuStart(FsmStateProgress progress)
+    {
+        KorGuiSettingsMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void SettingsMenuEnd() => KorGuiSettingsMenuController.Show(false);
 
     private static FsmStateProgress UpgradesMenuStart(FsmStateProgress progress)
     {

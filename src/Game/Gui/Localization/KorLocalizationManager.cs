@@ -8,7 +8,7 @@ public sealed class KorLocalizationManager : KorLocalizationManager<KorLocalizab
 {
     public bool Initialized;
 
-    public static KorLocalizationManager? Instance { get; private set; }
+    public static KorLocalizationManager? Instance { get; internal set; }
 
     /// <summary>Start-up: texts in the player's language. Later changes of language go through <c>ChangeTargetLanguage</c>.</summary>
     public static void Initialize(SystemLanguage language)

@@ -81,17 +81,23 @@ public sealed class NavigationPanelTests
     }
 
     [Fact]
-    public void AButtonWhoseMenuHasNoScreenYetTakesNoPress()
+    public void AButtonWhoseMenuHasNoScreenYetTakesNoPressUntilItHasOne()
     {
         using var game = FlowGame.InLevelSelect();
-        var challenges = ButtonOf(game, States.PlayerChallengesMenu);
-        Assert.False(KorGameManager.HasScreen(States.PlayerChallengesMenu));
+        var fsm = KorGameManager.Fsm!;
+        // The shop as it stands before its menu is built: a state idling with empty transitions.
+        fsm.SetIdleRoutineWithEmptyTransitions(States.ShopMenu);
+        var shop = ButtonOf(game, States.ShopMenu);
+        game.Click(ButtonOf(game, States.GameEventsMenu).RectTransform!.WorldBounds.Center);
 
-        game.Click(challenges.RectTransform!.WorldBounds.Center);
+        game.Click(shop.RectTransform!.WorldBounds.Center);
+        Assert.Equal(States.GameEventsMenu, FlowGame.State);
+        Assert.False(shop.Button!.Interactable);
 
-        Assert.Equal(States.SelectLevelMenu, FlowGame.State);
-        Assert.False(challenges.Button!.Interactable);
-        Assert.True(ButtonOf(game, States.GameEventsMenu).Button!.Interactable);
+        fsm.SetStateStartTransition(States.ShopMenu, progress => progress);
+        game.Click(ButtonOf(game, States.SelectLevelMenu).RectTransform!.WorldBounds.Center);
+        game.Click(shop.RectTransform!.WorldBounds.Center);
+        Assert.Equal(States.ShopMenu, FlowGame.State);
     }
 
     [Theory]

@@ -249,6 +249,9 @@ public sealed class KorGameScene
         rotator.IgnoreTimeScale = true;
         var error = KorGuiParts.Text(panel, "Start-up Error", string.Empty, 44f, center, new Vector2(0f, -200f), new Vector2(960f, 400f), color: UiTheme.Danger);
         GameManager.StartUpErrorText = error.SceneObject.AddComponent<KorUiTextWrapper>();
+        GameManager.LevelStartBackButton = KorGuiParts.Button(panel, "Level Start Back Button", KorGuiParts.BlueButton, KorLocalizableUnits.BtnTxt_MainMenu_LevelsNavLabel,
+            center, new Vector2(0f, -520f), new Vector2(560f, 150f), GameManager, manager => manager.LevelStartFailedBackButtonClick()).SceneObject;
+        GameManager.LevelStartBackButton.SetActive(false);
     }
 
     private void BuildAdvertisementPanels(RectTransform canvas)

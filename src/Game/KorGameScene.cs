@@ -202,10 +202,11 @@ public sealed class KorGameScene
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         SettingsWindow = KorGuiSettingsMenuLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        // Under the energy shop and the reward dialog, which its free deals open.
+        GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud, Navigation);
         EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
         RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
         Tutorial = KorGuiTutorialLayout.Build(canvas, canvas);
-        GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);
@@ -227,7 +228,10 @@ public sealed class KorGameScene
         var background = KorGuiParts.Stretched(line.RectTransform, "Background").SceneObject.AddComponent<UiImage>();
         background.Color = UiTheme.Backdrop;
         background.RaycastTarget = false;
-        KorGuiParts.Stretched(line.RectTransform, "Text").SceneObject.AddComponent<UiText>().FontSize = 28f;
+        // The lines lie over the screens: they must not take the presses meant for the buttons under them.
+        var text = KorGuiParts.Stretched(line.RectTransform, "Text").SceneObject.AddComponent<UiText>();
+        text.FontSize = 28f;
+        text.RaycastTarget = false;
         console.MessagePrefab = line.RectTransform;
     }
 

@@ -9,11 +9,12 @@ string repoRoot = FindRepositoryRoot(AppContext.BaseDirectory);
 var output = new ArtOutput(Path.Combine(repoRoot, "resources"));
 
 var playerShips = new PlayerShips();
-new ShipSprites([playerShips, new RedShips(), new ToxicShips(), new ArcaneShips(), new Asteroids()]).Generate(output);
+var shipLooks = ShipLook.Read(output.ResourcesRoot);
+new ShipSprites(shipLooks, [playerShips, new RedShips(), new ToxicShips(), new ArcaneShips(), new Asteroids()]).Generate(output);
 new ProjectileArt().Generate(output);
 new EffectArt().Generate(output);
 new BuildingArt().Generate(output);
-new CardArt(playerShips).Generate(output);
+new CardArt(playerShips, shipLooks).Generate(output);
 new PlanetArt().Generate(output);
 new SkyArt().Generate(output);
 new BoardArt().Generate(output);

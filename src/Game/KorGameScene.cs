@@ -222,6 +222,7 @@ public sealed class KorGameScene
         background.RaycastTarget = false;
         KorGuiParts.Stretched(line.RectTransform, "Text").SceneObject.AddComponent<UiText>().FontSize = 28f;
         console.MessagePrefab = line.RectTransform;
+        canvas.SceneObject.GetComponent<KorGui>()!.RegisterGuiPrefab("ConsoleMessage", line.SceneObject);
     }
 
     private void BuildLoadingPanel(RectTransform canvas)

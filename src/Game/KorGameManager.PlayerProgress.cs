@@ -5,6 +5,7 @@ using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
+using Kor.Gui.Settings;
 using Kor.Gui.Shop;
 using Kor.Gui.Tutorial;
 using Kor.Player;
@@ -55,10 +56,10 @@ public sealed partial class KorGameManager
         if (newDay)
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
-        // In this order; the challenges and settings screens come between the level select and the game-master
-        // window once they exist.
+        // In this order; the challenges screen comes between the level select and the settings once it exists.
         KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
+        KorGuiSettingsMenuController.InitializeFromPlayerProgress();
         KorGuiGMToolWindowController.InitializeFromAppSettings();
         KorGuiTutorialController.Initialize();
         NextPlayerProgressUpdateDateTimeUtc = history.GetNextDayDailyLimitedDealsUpdateDateTimeUtc();

@@ -2,6 +2,7 @@ using Kor.Common;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
+using Kor.Gui.Settings;
 using Kor.Gui.Common;
 using Kor.Gui.Upgrades;
 
@@ -36,13 +37,17 @@ public sealed partial class KorGameManager
         fsm.SetIdleRoutine(States.GMToolMenu);
         fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
 
-        // The settings, challenges and shop screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.SettingsMenu, States.PlayerChallengesMenu, States.ShopMenu])
+        // The challenges and shop screens come with their own states' transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.PlayerChallengesMenu, States.ShopMenu])
             fsm.SetIdleRoutineWithEmptyTransitions(state);
 
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
         fsm.SetIdleRoutine(States.SelectLevelMenu);
         fsm.SetStateEndTransition(States.SelectLevelMenu, SelectLevelMenuEnd);
+
+        fsm.SetStateStartTransition(States.SettingsMenu, SettingsMenuStart);
+        fsm.SetIdleRoutine(States.SettingsMenu);
+        fsm.SetStateEndTransition(States.SettingsMenu, SettingsMenuEnd);
 
         fsm.SetStateStartTransition(States.UpgradesMenu, UpgradesMenuStart);
         fsm.SetIdleRoutine(States.UpgradesMenu);
@@ -90,6 +95,14 @@ public sealed partial class KorGameManager
     }
 
     private static void SelectLevelMenuEnd() => KorGuiGameLevelSelectMenuController.Show(false);
+
+    private static FsmStateProgress SettingsMenuStart(FsmStateProgress progress)
+    {
+        KorGuiSettingsMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void SettingsMenuEnd() => KorGuiSettingsMenuController.Show(false);
 
     private static FsmStateProgress UpgradesMenuStart(FsmStateProgress progress)
     {

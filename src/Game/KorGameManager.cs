@@ -57,7 +57,7 @@ public sealed partial class KorGameManager : Component
     /// <summary>The social service, made at start-up.</summary>
     public FacebookSdk? Facebook { get; private set; }
 
-    private static DateTime? NextPlayerProgressUpdateDateTimeUtc { get; set; }
+    internal static DateTime? NextPlayerProgressUpdateDateTimeUtc { get; set; }
 
     protected override void OnStart()
     {

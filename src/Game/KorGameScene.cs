@@ -27,6 +27,7 @@ using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
+using Kor.Gui.Settings;
 using Kor.Gui.Shop;
 using Kor.Gui.Tutorial;
 using Kor.Gui.Upgrades;
@@ -68,6 +69,8 @@ public sealed class KorGameScene
     public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
 
     public KorGuiNavigationPanelController Navigation { get; private set; } = null!;
+
+    public KorGuiSettingsMenuController SettingsWindow { get; private set; } = null!;
 
     public KorGuiEnergyShopWindowController EnergyShopWindow { get; private set; } = null!;
 
@@ -194,6 +197,7 @@ public sealed class KorGameScene
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
         Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
+        SettingsWindow = KorGuiSettingsMenuLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
         EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
         RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);

@@ -35,7 +35,7 @@ public sealed partial class KorGlobalConfig : Component
     /// <summary>Scene-set: switches off the collisions of two physics layers.</summary>
     public Action<int, int>? IgnoreLayerCollision;
 
-    public static KorGlobalConfig? InstanceRef { get; private set; }
+    public static KorGlobalConfig? InstanceRef { get; internal set; }
 
     public static AppConfig App => Instance._AppConfig;
 

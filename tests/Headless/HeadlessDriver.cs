@@ -154,8 +154,9 @@ public class HeadlessDriver : IDisposable
 
     public virtual void Dispose()
     {
-        GameStatics.Reset();
+        GameStatics.EndRunningLevel();
         Loop.World.Clear();
+        GameStatics.Reset();
         Loop.Dispose();
         LoopHost.Dispose();
         if (ownsDataDirectory && Directory.Exists(DataDirectory))

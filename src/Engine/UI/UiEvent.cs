@@ -38,13 +38,22 @@ public abstract class UiEventBase<TArg> : ICopiedWithTemplate
 
     protected void RemoveCall(Action<TArg> call) => listeners.Remove(call);
 
+    /// <summary>Lets a derived event drop what it keeps for the code listeners that are gone.</summary>
+    protected virtual void OnCodeListenersCleared()
+    {
+    }
+
     /// <summary>Removes every listener added in code; bound listeners stay.</summary>
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        listeners.Clear();
+        OnCodeListenersCleared();
+    }
 
     /// <summary>Removes the code listeners and switches every bound listener off, so invoking calls nothing.</summary>
     public void RemoveAllListenersAndSwitchOffBound()
     {
-        listeners.Clear();
+        RemoveAllListeners();
         for (var i = 0; i < bound.Count; i++)
         {
             SetBoundListenerOn(i, false);
@@ -135,6 +144,9 @@ public sealed class UiEvent : UiEventBase<UiEvent.None>
         where TTarget : class => Bind<TTarget>(target, (t, _) => call(t));
 
     public void Invoke() => Raise(default);
+
+    // The wrappers hold the removed listeners' targets; they go with them.
+    protected override void OnCodeListenersCleared() => wrappers.Clear();
 
     protected override UiEventBase<None> CreateEmpty() => new UiEvent();
 

@@ -19,11 +19,11 @@ public class KorAudio : Component
     public KorPoolableObject? MergeSound;
     public KorPoolableObject? LootPickedUpSound;
 
-    public static KorAudio? InstanceRef { get; private set; }
+    public static KorAudio? InstanceRef { get; internal set; }
 
-    public static KorPoolableObjectsPool? MergeSoundsPool { get; private set; }
+    public static KorPoolableObjectsPool? MergeSoundsPool { get; internal set; }
 
-    public static KorPoolableObjectsPool? LootPickedUpSoundsPool { get; private set; }
+    public static KorPoolableObjectsPool? LootPickedUpSoundsPool { get; internal set; }
 
     /// <summary>
     /// The player's mute switch. It silences every source while they keep playing, so one-shot sounds still end on time,

@@ -25,7 +25,7 @@ public class KorInput : Component
         KeyCode.Alpha5, KeyCode.Alpha6, KeyCode.Alpha7, KeyCode.Alpha8, KeyCode.Alpha9,
     };
 
-    public static KorInput? InstanceRef { get; private set; }
+    public static KorInput? InstanceRef { get; internal set; }
 
     public static bool GetKey(KeyCode key) => SimulatedKeysPressed.Contains(key) || Input.GetKey(key);
 

@@ -24,6 +24,15 @@ internal sealed class KorTimedActionsRegistry
 
     internal void Remove(ulong id) => entries.Remove(id);
 
+    /// <summary>Empties the registry and numbers from the start again, as in a new process.</summary>
+    internal void Clear()
+    {
+        entries.Clear();
+        snapshot.Clear();
+        finished.Clear();
+        emptyIndex = 0;
+    }
+
     internal bool Contains(ulong id) => entries.ContainsKey(id);
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed class KorBackgroundSkyController : Component
     [RuntimeCache]
     private Texture? defaultTexture;
 
-    public static KorBackgroundSkyController? InstanceRef { get; private set; }
+    public static KorBackgroundSkyController? InstanceRef { get; internal set; }
 
     public bool Initialized => initialized;
 

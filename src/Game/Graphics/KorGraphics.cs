@@ -66,7 +66,7 @@ public sealed partial class KorGraphics : Component
 
     public bool DisableWeaponEffectsLights;
 
-    public static KorGraphics? InstanceRef { get; private set; }
+    public static KorGraphics? InstanceRef { get; internal set; }
 
     public static bool WeaponEffectsLightsDisabled => Instance.DisableWeaponEffectsLights;
 

@@ -17,10 +17,10 @@ namespace Kor.Gui;
 public class KorGui : Component
 {
     private const float TallScreenRatio = 1.7777778f;
-    private static readonly List<KorGuiMouseOverBehaviour> UpdateBuffer = new();
+    internal static readonly List<KorGuiMouseOverBehaviour> UpdateBuffer = new();
 
     // Frame numbers restart with each loop (a test's), so the cached answer also remembers whose frame it was.
-    private static EngineLoop? countedLoop;
+    internal static EngineLoop? countedLoop;
 
     public SceneObject[] ScreenNotchPaddings = Array.Empty<SceneObject>();
 
@@ -37,13 +37,13 @@ public class KorGui : Component
 
     public const string GuiPrefabsFolder = "Gui/";
 
-    public static KorGui? InstanceRef { get; private set; }
+    public static KorGui? InstanceRef { get; internal set; }
 
-    public static bool Initialized { get; private set; }
+    public static bool Initialized { get; internal set; }
 
-    public static int CurrentFrameCount { get; private set; } = -1;
+    public static int CurrentFrameCount { get; internal set; } = -1;
 
-    public static bool CurrentIsPointerOverMouseOverGui { get; private set; }
+    public static bool CurrentIsPointerOverMouseOverGui { get; internal set; }
 
     public static List<KorGuiMouseOverBehaviour> ActiveMouseOverBehaviours { get; } = new();
 

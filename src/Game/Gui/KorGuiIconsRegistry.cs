@@ -16,7 +16,7 @@ public class KorGuiIconsRegistry : Component
 
     public BoostsIconsDescription[] BoostsIcons = Array.Empty<BoostsIconsDescription>();
 
-    public static KorGuiIconsRegistry? InstanceRef { get; private set; }
+    public static KorGuiIconsRegistry? InstanceRef { get; internal set; }
 
     public static Sprite? TryGetIcon(KorPlayerChallengeIconTypes iconType) =>
         First(InstanceRef?.ChallengesIcons, d => d.IconTypes.Contains(iconType));

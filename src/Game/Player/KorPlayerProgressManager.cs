@@ -21,9 +21,9 @@ public sealed partial class KorPlayerProgressManager : Component
     /// <summary>The reader and writer's defaults: no type names, no reference handling, no converters beyond the records' own.</summary>
     public static readonly JsonSerializerSettings JsonSettings = new();
 
-    private static KorPlayerData? playerData;
+    internal static KorPlayerData? playerData;
 
-    public static KorPlayerProgressManager? InstanceRef { get; private set; }
+    public static KorPlayerProgressManager? InstanceRef { get; internal set; }
 
     public static bool Initialized => playerData != null;
 

@@ -38,11 +38,7 @@ public sealed class KorBackgroundMusicControllerTests : IDisposable
         KorBackgroundMusicController.AppStates = machine;
     }
 
-    public void Dispose()
-    {
-        KorBackgroundMusicController.AppStates = null;
-        engine.Dispose();
-    }
+    public void Dispose() => engine.Dispose();
 
     private static AudioClip Clip(string name) => AudioClips.LoadSound("Sounds/" + name)!;
 

@@ -78,13 +78,20 @@ public sealed class BattlefieldPartsTests : IDisposable
         Assert.Equal(KorBattlefieldSceneBuilder.FieldHeight / 2, camera.OrthographicSize, 4);
 
         scene.Host.ScreenWidth = 1080;
+        scene.Host.ScreenHeight = 2400;
+        scene.Step();
+        Assert.Equal(10 * (2400f / 1920f), camera.OrthographicSize, 4);
+
+        // Wider than the design: the field's whole height stays in view.
         scene.Host.ScreenHeight = 1080;
         scene.Step();
-        Assert.Equal(10 * (1f / (1920f / 1080f)), camera.OrthographicSize, 4);
+        Assert.Equal(10, camera.OrthographicSize, 4);
 
+        scene.Host.ScreenHeight = 2400;
+        scene.Step();
         scene.Host.ScreenHeight = 0;
         scene.Step();
-        Assert.Equal(10 * (1f / (1920f / 1080f)), camera.OrthographicSize, 4);
+        Assert.Equal(10 * (2400f / 1920f), camera.OrthographicSize, 4);
     }
 
     [Fact]

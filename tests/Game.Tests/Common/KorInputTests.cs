@@ -20,12 +20,7 @@ public sealed class KorInputTests : IDisposable
         engine.Step();
     }
 
-    public void Dispose()
-    {
-        KorInput.SimulatedKeysPressed.Clear();
-        KorInput.ClearSimulatedMouseWheelInput();
-        engine.Dispose();
-    }
+    public void Dispose() => engine.Dispose();
 
     /// <summary>Holds the keys in the next frame only; the frame's queries run inside <paramref name="during"/>.</summary>
     private void Frame(Action during, params KeyCode[] held)

@@ -19,11 +19,7 @@ public sealed class KorTimedActionsTests : IDisposable
         new SceneObject("Scheduler").AddComponent<KorTimedActions>();
     }
 
-    public void Dispose()
-    {
-        KorTimedActions.Logger = null;
-        engine.Dispose();
-    }
+    public void Dispose() => engine.Dispose();
 
     [Fact]
     public void EachRegistryCountsItsOwnIds()

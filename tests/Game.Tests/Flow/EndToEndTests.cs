@@ -87,33 +87,10 @@ public sealed class EndToEndTests
         var board = (KorMatchPuzzleController)game.Scene.GameManager.PuzzleController!;
         for (var frame = 0; frame < MaxLevelFrames && FlowGame.State != States.LevelResult; frame += 25)
         {
-            if (NextMove(board) is { } move)
-                game.Drag(move.Dragged.SpriteContainer.Transform.Position, move.Target.SpriteContainer.Transform.Position);
+            if (BoardPlayer.NextMove(board) is { } move)
+                BoardPlayer.Move(game, move.Dragged, move.Target);
             game.Step(20);
         }
         Assert.Equal(States.LevelResult, FlowGame.State);
-    }
-
-    private static (KorPuzzleObject Target, KorPuzzleObject Dragged)? NextMove(KorMatchPuzzleController board)
-    {
-        var cards = board.PuzzleObjectsOnTable.ToList();
-        var ships = cards.OfType<KorPuzzleObjectSpaceship>().ToList();
-        foreach (var pilot in cards.OfType<KorPuzzleObjectPilot>())
-        {
-            foreach (var ship in ships.Where(x => x.HasAnyWeaponArmed))
-            {
-                if (board.AreMergeable(ship, pilot))
-                    return (ship, pilot);
-            }
-        }
-        foreach (var target in cards)
-        {
-            foreach (var dragged in cards)
-            {
-                if (target != dragged && target is not KorPuzzleObjectTrashCan && dragged is not KorPuzzleObjectPilot && board.AreMergeable(target, dragged))
-                    return (target, dragged);
-            }
-        }
-        return null;
     }
 }

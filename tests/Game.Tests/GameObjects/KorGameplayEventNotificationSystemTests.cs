@@ -1,5 +1,6 @@
 using Common.Math;
 using Game.Tests.Common.Support;
+using Headless;
 using Kor.Common.Diagnostics;
 using Kor.Configuration.GameLevels;
 using Kor.Configuration.PlayerChallenges;
@@ -16,9 +17,9 @@ public sealed class KorGameplayEventNotificationSystemTests : IDisposable
 {
     private readonly List<string> calls = [];
 
-    public KorGameplayEventNotificationSystemTests() => KorGameplayEventNotificationSystem.UnsubscribeAll();
+    public KorGameplayEventNotificationSystemTests() => GameStatics.Reset();
 
-    public void Dispose() => KorGameplayEventNotificationSystem.UnsubscribeAll();
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void WithoutSubscribersTheUnhandledCallbackRunsOnce()

@@ -91,16 +91,18 @@ public sealed class KorMatchPuzzleControllerBookkeepingTests : IDisposable
     /// <summary>Onto another card, a cell, past the release line, or anywhere on the board.</summary>
     private Vector3 DropPoint(Random random, List<KorPuzzleObject> cards)
     {
+        // Spreads in cell widths, so the mix of drops stays the same whatever the size of the board.
+        var width = Board.PuzzleCellWidth;
         switch (random.Next(4))
         {
             case 0:
-                return BoardScene.At(cards[random.Next(cards.Count)]) + new Vector3((float)random.NextDouble() * 0.6f - 0.3f, 0f, 0f);
+                return BoardScene.At(cards[random.Next(cards.Count)]) + new Vector3(((float)random.NextDouble() * 0.52f - 0.26f) * width, 0f, 0f);
             case 1:
                 return Board.CalculatePositionFromIndex(random.Next(Board.CellsTotal), Board.CellsTotal, false);
             case 2:
-                return new Vector3((float)random.NextDouble() * 6f - 3f, 0f, Board.ReleaseDraggingLineZ + 0.5f);
+                return new Vector3(((float)random.NextDouble() * 5.2f - 2.6f) * width, 0f, Board.ReleaseDraggingLineZ + 0.5f);
             default:
-                return new Vector3((float)random.NextDouble() * 9f - 4.5f, 0f, Board.TableMinZ + (float)random.NextDouble() * (Board.TableMaxZ - Board.TableMinZ));
+                return new Vector3(((float)random.NextDouble() * 7.8f - 3.9f) * width, 0f, Board.TableMinZ + (float)random.NextDouble() * (Board.TableMaxZ - Board.TableMinZ));
         }
     }
 

@@ -47,4 +47,24 @@ public static class Marks
         Draw.Stroke(canvas, text, Palette.Alpha(Palette.Black, 0.9f), radius * 0.32f);
         Draw.Stroke(canvas, text, SKColors.White, radius * 0.15f);
     }
+
+    /// <summary>
+    /// A rounded plate holding the level's roman numeral large (most of its height), for marks that must read at a
+    /// small size, such as a card on the board.
+    /// </summary>
+    public static void RomanPlate(SKCanvas canvas, int level, float cx, float cy, float height)
+    {
+        var c = LevelColor(level);
+        var numeral = StrokeFont.Roman(level);
+        var textHeight = height * 0.68f;
+        var width = MathF.Max(height, StrokeFont.Measure(numeral, textHeight) + height * 0.6f);
+        using var plate = Shapes.RoundRect(cx - width / 2, cy - height / 2, width, height, height * 0.45f);
+        Draw.Shadow(canvas, plate, height * 0.12f);
+        Draw.Linear(canvas, plate, new SKPoint(cx, cy - height / 2), new SKPoint(cx, cy + height / 2),
+            [Palette.Lighter(c, 0.35f), c, Palette.Darker(c, 0.55f)], [0f, 0.45f, 1f]);
+        Draw.Stroke(canvas, plate, Palette.Alpha(Palette.Black, 0.85f), height * 0.08f);
+        using var text = StrokeFont.Path(numeral, cx, cy, textHeight);
+        Draw.Stroke(canvas, text, Palette.Alpha(Palette.Black, 0.9f), textHeight * 0.3f);
+        Draw.Stroke(canvas, text, SKColors.White, textHeight * 0.14f);
+    }
 }

@@ -66,7 +66,8 @@ public sealed class CardArt(PlayerShips ships)
         if (showLevel)
         {
             Marks.Pips(c, level, 0, 76, 6.5f);
-            Marks.RomanBadge(c, level, 0, -84, 17);
+            // Large enough to read on a card a little under 80 pixels across.
+            Marks.RomanPlate(c, level, 0, -72, 54);
         }
     }
 

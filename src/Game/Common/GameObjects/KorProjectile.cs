@@ -47,7 +47,7 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
     /// <summary>The impact effect's up direction.</summary>
     public Vector3 ImpactNormal = Vector3.Up;
 
-    private static ObjectsPool? _EffectsPool;
+    internal static ObjectsPool? _EffectsPool;
 
     [RuntimeCache]
     private KorPool<KorProjectile, Parameters, Transform>? poolRef;

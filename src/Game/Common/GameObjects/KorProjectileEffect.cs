@@ -16,7 +16,7 @@ public sealed class KorProjectileEffect : Component, IKorPoolableGameObject<KorP
     /// <summary>Trails that keep fading after the flight: moved out while the effect is hidden, then put back.</summary>
     public ParticleSystem[] Trails = [];
 
-    private static ObjectsPool? _EffectsPool;
+    internal static ObjectsPool? _EffectsPool;
 
     [RuntimeCache]
     private KorPool<KorProjectileEffect, Parameters, Transform>? poolRef;

@@ -15,7 +15,7 @@ public sealed class KorGameLocationConfigurationHelper : Component, IKorGameLoca
 
     private KorGameLocationFolders? folders;
 
-    public static KorGameLocationConfigurationHelper? InstanceRef { get; private set; }
+    public static KorGameLocationConfigurationHelper? InstanceRef { get; internal set; }
 
     internal KorGameLocationFolders Folders
     {

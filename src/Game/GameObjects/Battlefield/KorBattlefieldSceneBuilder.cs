@@ -33,7 +33,10 @@ public static class KorBattlefieldSceneBuilder
 
     private const float CameraHeight = 30;
     private const float PlanetRadius = 9;
-    private static readonly Vector3 PlanetCentre = new(0, 0, -13);
+    // The planet's rim and its buildings stand just above the board, which takes the field's lower quarter.
+    private static readonly Vector3 PlanetCentre = new(0, 0, -11.3f);
+    private const float BuildingsArc = 50f;
+    private const float OrbitFrontRowZ = -1f;
 
     private static readonly KorPlanetaryBuildingTypes[] BuildingsOrder =
     [
@@ -101,10 +104,10 @@ public static class KorBattlefieldSceneBuilder
         battlefield.SpaceshipsOrbitPositions = BuildOrbitPositions(field);
         battlefield.BuildingsPlanetPositions = BuildBuildingPositions(field);
 
-        var borders = KorSceneParts.Child<BoxCollider>(field, "FieldBorders", new Vector3(0, 0, -2.5f));
+        var borders = KorSceneParts.Child<BoxCollider>(field, "FieldBorders", new Vector3(0, 0, -0.5f));
         // Only measured: a dragged ship's bounds, not something to collide with.
         borders.Enabled = false;
-        borders.Size = new Vector3(EffectiveWidth - 1, 1, 8);
+        borders.Size = new Vector3(EffectiveWidth - 1, 1, 7);
         battlefield.FieldBorders = borders;
 
         var grid = KorSceneParts.Child(field, "DebugGrid");
@@ -135,7 +138,7 @@ public static class KorBattlefieldSceneBuilder
                 var inRow = row == 0 ? front : count - front;
                 var index = row == 0 ? i : i - front;
                 var x = inRow == 1 ? 0 : (index / (float)(inRow - 1) - 0.5f) * Math.Min(8, 1.9f * (inRow - 1));
-                Mark(set, $"Position_{i}", new Vector3(x, 0, -2.4f + row * 1.9f), facingBack: false);
+                Mark(set, $"Position_{i}", new Vector3(x, 0, OrbitFrontRowZ + row * 1.9f), facingBack: false);
             }
         }
         return orbits;
@@ -148,7 +151,7 @@ public static class KorBattlefieldSceneBuilder
         var holder = KorSceneParts.Child(field, "BuildingsPlanetPositions").Transform;
         for (var i = 0; i < BuildingsOrder.Length; i++)
         {
-            var angle = (i / (float)(BuildingsOrder.Length - 1) - 0.5f) * 64f;
+            var angle = (i / (float)(BuildingsOrder.Length - 1) - 0.5f) * BuildingsArc;
             var radians = angle * MathUtil.Deg2Rad;
             var rim = PlanetCentre + new Vector3(MathF.Sin(radians), 0, MathF.Cos(radians)) * (PlanetRadius - 0.35f);
             var mark = Mark(holder, BuildingsOrder[i].ToString(), rim, facingBack: false);

@@ -6,7 +6,8 @@ namespace Kor.GameObjects.Battlefield;
 
 /// <summary>
 /// Scales the orthographic battlefield camera to the screen's aspect ratio: a screen taller than the design ratio
-/// gets a larger view, so the field's width stays visible. Adapts again whenever the window changes size.
+/// gets a larger view, so the field's width stays visible; a wider one keeps the design's view, so the field's height
+/// stays visible and more sky shows at the sides. Adapts again whenever the window changes size.
 /// </summary>
 public sealed class KorBattlefieldScreenSizeCameraAdapter : Component
 {
@@ -32,7 +33,7 @@ public sealed class KorBattlefieldScreenSizeCameraAdapter : Component
         if (Camera == null || width <= 0 || height <= 0 || BaseScreenWidth <= 0 || BaseScreenHeight <= 0)
             return;
         var ratio = (float)(((double)height / width) / (BaseScreenHeight / BaseScreenWidth));
-        Camera.OrthographicSize = BaseCameraSize * ratio;
+        Camera.OrthographicSize = BaseCameraSize * MathF.Max(1f, ratio);
     }
 
     protected override void OnStart()

@@ -22,9 +22,9 @@ public sealed class KorGameLevelObjectHealthIndicator : Component
 
     public SceneObject? PilotIndicator;
 
-    private static Dictionary<KorSpaceshipTypes, HealthBarInfo>? healthBarsByTypes;
+    internal static Dictionary<KorSpaceshipTypes, HealthBarInfo>? healthBarsByTypes;
 
-    private static Dictionary<KorFactions, HealthBarInfo>? healthBarsByFaction;
+    internal static Dictionary<KorFactions, HealthBarInfo>? healthBarsByFaction;
 
     public static IReadOnlyDictionary<KorSpaceshipTypes, HealthBarInfo>? HealthBarsByTypes => healthBarsByTypes;
 

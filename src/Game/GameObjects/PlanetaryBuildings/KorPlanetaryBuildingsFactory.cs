@@ -16,11 +16,18 @@ public sealed class KorPlanetaryBuildingsFactory : Component
 
     public KorPlanetaryBuilding[] BuildingsPrefabs = [];
 
-    public static KorPlanetaryBuildingsFactory? InstanceRef { get; private set; }
+    public static KorPlanetaryBuildingsFactory? InstanceRef { get; internal set; }
 
     public static event Action<KorPlanetaryBuilding>? BuildingCreated;
 
     public static event Action<KorPlanetaryBuilding>? BuildingDisposing;
+
+    /// <summary>Lets go of every listener of the created and disposing events.</summary>
+    internal static void ForgetListeners()
+    {
+        BuildingCreated = null;
+        BuildingDisposing = null;
+    }
 
     private static KorPlanetaryBuildingsFactory Instance => InstanceRef ?? throw new KorInvalidOperationException();
 

@@ -21,7 +21,7 @@ public static class KorPlayerChallengesEventsProcessor
     public static readonly OrderedDictionary<KorPlayerChallengeId, OrderedDictionary<int, ulong>> RequiredEventsAppearanceOnGameLevel = [];
 
     /// <summary>Whether a level is being played; the game manager answers it.</summary>
-    public static Func<bool> IsLevelPlaying { get; set; } = () => false;
+    public static Func<bool> IsLevelPlaying { get; set; } = NoLevelPlaying;
 
     /// <summary>Lights the challenges menu's news badge; the game manager sets it.</summary>
     public static Action? ShowChallengesNews { get; set; }
@@ -133,6 +133,9 @@ public static class KorPlayerChallengesEventsProcessor
     public static void ClearChallengeProgressesFromGameLevel() => RequiredEventsAppearanceOnGameLevel.Clear();
 
     /// <summary>Empties the three tables; the handlers stay with the event system until its <see cref="KorGameplayEventNotificationSystem.UnsubscribeAll"/>.</summary>
+    /// <summary>The answer before the game manager gives its own.</summary>
+    internal static bool NoLevelPlaying() => false;
+
     public static void ClearAll()
     {
         SubscribedChallenges.Clear();

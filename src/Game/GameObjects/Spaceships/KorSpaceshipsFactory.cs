@@ -28,7 +28,7 @@ public sealed partial class KorSpaceshipsFactory : Component
     /// <summary>Parent of the light-less copies of the projectile templates and their effects.</summary>
     public Transform WeaponEffectsPrefabsSystemContainer = null!;
 
-    public static KorSpaceshipsFactory? InstanceRef { get; private set; }
+    public static KorSpaceshipsFactory? InstanceRef { get; internal set; }
 
     public static Dictionary<KorSpaceshipTypes, KorWeaponTypes[]> AllSpaceshipWeaponsMatchings { get; private set; } = [];
 
@@ -37,6 +37,13 @@ public sealed partial class KorSpaceshipsFactory : Component
     public static event Action<KorSpaceship>? SpaceshipCreated;
 
     public static event Action<KorSpaceship>? SpaceshipDisposing;
+
+    /// <summary>Lets go of every listener of the created and disposing events.</summary>
+    internal static void ForgetListeners()
+    {
+        SpaceshipCreated = null;
+        SpaceshipDisposing = null;
+    }
 
     private static KorSpaceshipsFactory Instance => InstanceRef ?? throw new KorInvalidOperationException();
 

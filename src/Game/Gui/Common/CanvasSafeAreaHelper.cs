@@ -22,13 +22,13 @@ public class CanvasSafeAreaHelper : Component
     /// <summary>Raised when the resolution or the orientation changes.</summary>
     public static UiEvent OnResolutionOrOrientationChanged { get; } = new();
 
-    public static bool ScreenChangeVarsInitialized { get; private set; }
+    public static bool ScreenChangeVarsInitialized { get; internal set; }
 
-    public static ScreenOrientation LastOrientation { get; private set; } = ScreenOrientation.LandscapeLeft;
+    public static ScreenOrientation LastOrientation { get; internal set; } = ScreenOrientation.LandscapeLeft;
 
-    public static Vector2 LastResolution { get; private set; }
+    public static Vector2 LastResolution { get; internal set; }
 
-    public static Rect LastSafeArea { get; private set; }
+    public static Rect LastSafeArea { get; internal set; }
 
     private static Vector2 Resolution => new(App.ScreenWidth, App.ScreenHeight);
 

@@ -6,7 +6,11 @@ using Kor.Common.Engine.UI.Extensions;
 
 namespace Kor.Gui.Common;
 
-/// <summary>Scales a full-screen panel with the screen height, measured against the canvas scaler's reference height.</summary>
+/// <summary>
+/// Scales a full-screen panel with the screen height, measured against the canvas scaler's reference height. The height
+/// is the canvas's own (in its units), which grows past the reference only on a screen taller than the design: on a
+/// wider one the design's height already fills the screen and the panel keeps its size.
+/// </summary>
 public class FullscreenPanelCustomHeightScaler : Component
 {
     public UiCanvasScaler? CanvasScaler;
@@ -28,7 +32,7 @@ public class FullscreenPanelCustomHeightScaler : Component
         if (CanvasScaler != null && reference.X > 0f && reference.Y > 0f)
         {
             CurrentHeightReference = reference.Y;
-            UpdateSize();
+            UpdateSize(CanvasScaler);
         }
         else if (App.IsEditor)
         {
@@ -40,13 +44,13 @@ public class FullscreenPanelCustomHeightScaler : Component
     {
         if (App.IsEditor && CanvasScaler != null)
         {
-            UpdateSize();
+            UpdateSize(CanvasScaler);
         }
     }
 
-    private void UpdateSize()
+    private void UpdateSize(UiCanvasScaler scaler)
     {
-        var screenHeight = (float)App.ScreenHeight;
+        var screenHeight = App.ScreenHeight / scaler.ScaleFor(App.ScreenWidth, App.ScreenHeight);
         var rect = Transform.GetRectTransform();
         if (MathUtil.Approximately(screenHeight, CurrentHeightReference) || rect == null)
         {

@@ -26,7 +26,7 @@ public class KorFpsCounter : Component
     [RuntimeCache]
     public bool Initialized;
 
-    public static KorFpsCounter? InstanceRef { get; private set; }
+    public static KorFpsCounter? InstanceRef { get; internal set; }
 
     /// <summary>Shows or hides the scene's counter; nothing happens before it has started.</summary>
     public static void SetActive(bool active)

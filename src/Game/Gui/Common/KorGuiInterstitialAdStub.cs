@@ -11,7 +11,7 @@ public class KorGuiInterstitialAdStub : Component
 
     public static event Action? AdWindowClosed;
 
-    public static KorGuiInterstitialAdStub? InstanceRef { get; private set; }
+    public static KorGuiInterstitialAdStub? InstanceRef { get; internal set; }
 
     /// <summary>Replaces both handlers (either may be none).</summary>
     public static void ReinitializeHandler(Action? openEventHandler, Action? closeEventHandler)

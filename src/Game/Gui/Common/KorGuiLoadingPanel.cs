@@ -19,7 +19,7 @@ public class KorGuiLoadingPanel : Component
 
     public float CurrentShowTime;
 
-    public static KorGuiLoadingPanel? InstanceRef { get; private set; }
+    public static KorGuiLoadingPanel? InstanceRef { get; internal set; }
 
     /// <summary>Shows the panel at once, or asks it to hide once it has been shown long enough.</summary>
     public static void Show(bool show)

@@ -11,7 +11,7 @@ public sealed class KorLocalizationManager : KorLocalizationManager<KorLocalizab
     /// <summary>Scene-set editor switch; not read by the game.</summary>
     public bool ToggleRewriteLocalizations;
 
-    public static KorLocalizationManager? Instance { get; private set; }
+    public static KorLocalizationManager? Instance { get; internal set; }
 
     /// <summary>Start-up: texts in the player's language. Later changes of language go through <c>ChangeTargetLanguage</c>.</summary>
     public static void Initialize(SystemLanguage language)

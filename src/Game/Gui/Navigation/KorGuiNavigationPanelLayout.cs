@@ -45,9 +45,9 @@ public static class KorGuiNavigationPanelLayout
         navigation.NavigationButtons = buttons;
 
         var counters = KorGuiParts.Rect(panel, "Counters", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(BarWidth, CountersHeight));
-        navigation.EnergyCountText = Counter(counters, KorPlayerItemTypes.CurrencyEnergy, 20f, navigation, null);
-        navigation.GoldCountText = Counter(counters, KorPlayerItemTypes.CurrencyGold, 340f, navigation, null);
-        navigation.EquipmentCurrencyCountText = Counter(counters, KorPlayerItemTypes.CurrencyEquipment, 660f, navigation, null);
+        navigation.EnergyCountText = Counter(counters, KorPlayerItemTypes.CurrencyEnergy, 15f, navigation, null);
+        navigation.GoldCountText = Counter(counters, KorPlayerItemTypes.CurrencyGold, 365f, navigation, null);
+        navigation.EquipmentCurrencyCountText = Counter(counters, KorPlayerItemTypes.CurrencyEquipment, 715f, navigation, null);
 
         var gmTool = UiFactory.Button(bar, "Game Master Button", "GM", KorGuiParts.RoundButton);
         gmTool.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20f, 130f), new Vector2(110f, 110f));
@@ -81,14 +81,14 @@ public static class KorGuiNavigationPanelLayout
     private static UiText Counter(RectTransform parent, KorPlayerItemTypes item, float left, KorGuiNavigationPanelController navigation,
         Action<KorGuiNavigationPanelController>? add)
     {
-        var back = KorGuiParts.Panel9(parent, item + " Counter", KorGuiParts.PanelInner, new Vector2(0f, 1f), new Vector2(left, -30f), new Vector2(290f, 96f));
+        var back = KorGuiParts.Panel9(parent, item + " Counter", KorGuiParts.PanelInner, new Vector2(0f, 1f), new Vector2(left, -30f), new Vector2(340f, 96f));
         back.RaycastTarget = true;
         var rect = back.RectTransform;
-        KorGuiParts.Picture(rect, "Icon", KorGuiIconsRegistrySetup.ItemIconPath(item), new Vector2(0f, 0.5f), new Vector2(-16f, 0f), new Vector2(100f, 100f));
-        var count = KorGuiParts.Text(rect, "Count", "0", 40f, new Vector2(0f, 0.5f), new Vector2(88f, 0f), new Vector2(180f, 80f), TextAnchor.MiddleLeft);
+        KorGuiParts.Picture(rect, "Icon", KorGuiIconsRegistrySetup.ItemIconPath(item), new Vector2(0f, 0.5f), new Vector2(-14f, 0f), new Vector2(96f, 96f));
+        var count = KorGuiParts.Text(rect, "Count", "0", 36f, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(176f, 80f), TextAnchor.MiddleLeft);
         count.Wrap = false;
         var plus = UiFactory.Button(rect, "Add Button", string.Empty, KorGuiParts.RoundButton);
-        plus.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(16f, 0f), new Vector2(80f, 80f));
+        plus.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(76f, 76f));
         KorGuiParts.Picture(plus.RectTransform, "Icon", "UI/Icons/Plus", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 52f));
         plus.Interactable = add != null;
         if (add != null)

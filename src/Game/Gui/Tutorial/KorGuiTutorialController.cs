@@ -56,6 +56,26 @@ public sealed class KorGuiTutorialController : KorUiSingletonBehaviour<KorGuiTut
     /// <summary>False with no controller, else whether any registered page is shown.</summary>
     public static bool AnyTutorialPageShown => CurrentTutorialPageShown != null;
 
+    /// <summary>A registered page other than <paramref name="page"/> that is shown, or none.</summary>
+    public static KorGuiTutorialPage? OtherPageShown(KorGuiTutorialPage page)
+    {
+        var instance = Instance;
+        if (instance == null)
+        {
+            return null;
+        }
+
+        foreach (var other in instance.TutorialPanels)
+        {
+            if (other.TutorialPageShown && !ReferenceEquals(other, page))
+            {
+                return other;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The registered page that is shown, or none.</summary>
     public static KorGuiTutorialPage? CurrentTutorialPageShown
     {

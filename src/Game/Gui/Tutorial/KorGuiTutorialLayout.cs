@@ -39,12 +39,17 @@ public static class KorGuiTutorialLayout
         var controller = root.SceneObject.AddComponent<KorGuiTutorialController>();
         var container = KorGuiParts.Stretched(root, "Tutorial Pages");
         controller.TutorialPanelsContainer = container.SceneObject;
+        BuildPages(container, interfaceRoot, pages);
+        return controller;
+    }
+
+    /// <summary>Adds pages to the container, in order.</summary>
+    public static void BuildPages(RectTransform container, RectTransform interfaceRoot, IReadOnlyList<KorGuiTutorialPageRecord> pages)
+    {
         foreach (var page in pages)
         {
             BuildPage(container, interfaceRoot, page);
         }
-
-        return controller;
     }
 
     private static void BuildPage(RectTransform container, RectTransform interfaceRoot, KorGuiTutorialPageRecord record)

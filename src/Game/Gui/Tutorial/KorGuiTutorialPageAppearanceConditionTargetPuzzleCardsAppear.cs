@@ -37,13 +37,10 @@ public sealed class KorGuiTutorialPageAppearanceConditionTargetPuzzleCardsAppear
         }
     }
 
-    /// <summary>
-    /// True, after showing the page, once every target found its card. It waits while another page is shown, whose
-    /// close would otherwise restore the time scale under this page.
-    /// </summary>
+    /// <summary>True, after showing the page, once every target found its card.</summary>
     public bool CheckForPuzzleTableCondition(float deltaTime)
     {
-        if (!KorGameManager.Playing || KorGuiTutorialController.AnyTutorialPageShown || PuzzleTutorialPageRef == null)
+        if (!KorGameManager.Playing || PuzzleTutorialPageRef == null)
         {
             return false;
         }

@@ -18,7 +18,8 @@ public abstract class KorGuiTutorialPageBaseWithTutorialTargets : KorGuiTutorial
     protected override void ProcessShowPage()
     {
         base.ProcessShowPage();
-        PrevTimeScale = Time.TimeScale;
+        // A page shown over another keeps the first page's time scale to give back.
+        PrevTimeScale = KorGuiTutorialController.OtherPageShown(this) is KorGuiTutorialPageBaseWithTutorialTargets other ? other.PrevTimeScale : Time.TimeScale;
         Time.TimeScale = 0f;
         if (KorGameManager.Playing)
         {
@@ -29,13 +30,24 @@ public abstract class KorGuiTutorialPageBaseWithTutorialTargets : KorGuiTutorial
         PreparePointer();
     }
 
+    /// <summary>
+    /// Gives back the time scale and the head-up display; while another page is still shown, that page takes over the
+    /// time scale to give back, since pages close in any order and only the last may start time again.
+    /// </summary>
     protected override void ProcessClosePage()
     {
         base.ProcessClosePage();
-        Time.TimeScale = PrevTimeScale;
-        if (KorGameManager.Playing)
+        if (KorGuiTutorialController.OtherPageShown(this) is KorGuiTutorialPageBaseWithTutorialTargets other)
         {
-            KorGuiGameLevelHudPanelController.Show(true);
+            other.PrevTimeScale = PrevTimeScale;
+        }
+        else
+        {
+            Time.TimeScale = PrevTimeScale;
+            if (KorGameManager.Playing)
+            {
+                KorGuiGameLevelHudPanelController.Show(true);
+            }
         }
 
         DisposeTargets();

@@ -117,7 +117,7 @@ public static class KorGuiUpgradesMenuLayout
             var active = KorGuiParts.Panel9(header.RectTransform, "Active", KorGuiParts.HeaderBar, Center, Vector2.Zero, new Vector2(190f, 124f));
             KorGuiParts.Picture(active.RectTransform, "Icon", Tabs[i].Icon, Center, Vector2.Zero, new Vector2(104f, 104f));
             var inactive = KorGuiParts.Panel9(header.RectTransform, "Inactive", KorGuiParts.PanelInner, Center, Vector2.Zero, new Vector2(170f, 108f));
-            KorGuiParts.Picture(inactive.RectTransform, "Icon", Tabs[i].Icon, Center, Vector2.Zero, new Vector2(84f, 84f)).Tint = new Color(0.6f, 0.65f, 0.75f);
+            KorGuiParts.Picture(inactive.RectTransform, "Icon", Tabs[i].Icon, Center, Vector2.Zero, new Vector2(84f, 84f)).Tint = new Color(0.5f, 0.55f, 0.65f);
             tabs[i] = new KorGuiUpgradesMenuController.TabPanelDescription
             {
                 HeaderActive = active.SceneObject,
@@ -244,6 +244,8 @@ public static class KorGuiUpgradesMenuLayout
         var levelBadge = KorGuiParts.Picture(picture, "Level", "UI/Upgrades/LevelBadge", new Vector2(1f, 1f), new Vector2(6f, 6f), new Vector2(76f, 76f));
         descriptor.MaxProgressLevelTextContainer = levelBadge.SceneObject;
         descriptor.MaxProgressLevelText = KorGuiParts.Text(levelBadge.RectTransform, "Text", string.Empty, 36f, Center, Vector2.Zero, new Vector2(70f, 70f));
+        // Shown once the player has the object; a locked object's panel never shows an empty badge.
+        levelBadge.SceneObject.SetActive(false);
         descriptor.SelectedIndicator = KorGuiParts.Picture(picture, "Selected", "UI/Upgrades/Selected", Center, Vector2.Zero, PanelSize + new Vector2(24f, 24f)).SceneObject;
         var locked = KorGuiParts.Stretched(picture, "Locked");
         var veil = locked.SceneObject.AddComponent<UiImage>();

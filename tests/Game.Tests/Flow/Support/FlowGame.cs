@@ -6,6 +6,7 @@ using Kor;
 using Kor.Configuration;
 using Kor.GameObjects.PlanetaryBuildings;
 using Kor.GameObjects.Spaceships;
+using Kor.Player;
 using Newtonsoft.Json;
 
 namespace Game.Tests.Flow.Support;
@@ -18,6 +19,9 @@ internal sealed class FlowGame : HeadlessDriver
 {
     /// <summary>The length of every frame, known before a game is built.</summary>
     public new const float FrameTime = 0.02f;
+
+    private const string FirstLevelPassed =
+        """{"LocationProgresses":[{"LocationId":{"Index":1,"Type":"Regular"},"PassedLevelsIds":[{"Index":1,"DifficultyLevel":1,"Type":"Regular"}]}]}""";
 
     /// <param name="tutorial">Whether the tutorial's pages lead the player; tests of other screens play without them.</param>
     public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false, bool debugBuild = false,
@@ -43,6 +47,21 @@ internal sealed class FlowGame : HeadlessDriver
         scene.Config._AppConfig.DebugBuild = true;
         scene.Config._AppConfig.DebugGMToolActive = new AppConfigDebugParameter { WhenToUse = AppConfigDebugParameterUsages.DebugBuild };
         Prefs.SetString(KorGlobalConfig.GameMasterToolPlayerPrefsKey, JsonConvert.SerializeObject(settings));
+    }
+
+    /// <summary>
+    /// A player who has won the first level, in the level select with the loading panel gone and the game-master tool
+    /// off; <paramref name="configure"/> runs before the scene wakes, the player's record already holding that victory.
+    /// </summary>
+    public static FlowGame InLevelSelect(Action<KorGameScene>? configure = null)
+    {
+        var game = new FlowGame(scene =>
+        {
+            Prefs.SetString(KorPlayerProgressManager.PlayerDataKeyPrefix + KorPlayerDataMembers.Levels, FirstLevelPassed);
+            configure?.Invoke(scene);
+        });
+        game.RunUntil(() => State == KorGameManager.States.SelectLevelMenu && !game.Scene.LoadingPanel.Panel!.ActiveSelf, 200, "the level select usable");
+        return game;
     }
 
     /// <summary>Starts up and plays into the first level, as a new player does.</summary>

@@ -18,9 +18,6 @@ namespace Game.Tests.Gui.Navigation;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class NavigationPanelTests
 {
-    private const string OneLevelPassed =
-        """{"LocationProgresses":[{"LocationId":{"Index":1,"Type":"Regular"},"PassedLevelsIds":[{"Index":1,"DifficultyLevel":1,"Type":"Regular"}]}]}""";
-
     [Theory]
     [InlineData(States.SelectLevelMenu)]
     [InlineData(States.UpgradesMenu)]
@@ -29,7 +26,7 @@ public sealed class NavigationPanelTests
     [InlineData(States.GameEventsMenu)]
     public void OnlyTheCurrentMenusButtonIsLitAndPressingItChangesNothing(States menu)
     {
-        using var game = MenuGame();
+        using var game = FlowGame.InLevelSelect();
         var fsm = KorGameManager.Fsm!;
         if (menu != States.SelectLevelMenu)
             fsm.ChangeState(menu);
@@ -53,7 +50,7 @@ public sealed class NavigationPanelTests
     [Fact]
     public void TheEventsButtonOpensTheEventsMenuAndTheLevelsButtonBringsThePlayerBack()
     {
-        using var game = MenuGame();
+        using var game = FlowGame.InLevelSelect();
         game.Click(ButtonOf(game, States.GameEventsMenu).RectTransform!.WorldBounds.Center);
         Assert.Equal(States.GameEventsMenu, FlowGame.State);
         Assert.True(game.Scene.Navigation.Panel!.ActiveInHierarchy);
@@ -69,7 +66,7 @@ public sealed class NavigationPanelTests
     [Fact]
     public void AMenuShowsTheBarAndAWindowLeavesItAsItWas()
     {
-        using var game = MenuGame();
+        using var game = FlowGame.InLevelSelect();
         var bar = game.Scene.Navigation.Panel!;
 
         KorGuiGameLevelPauseWindowController.Show(true);
@@ -84,17 +81,23 @@ public sealed class NavigationPanelTests
     }
 
     [Fact]
-    public void AButtonWhoseMenuHasNoScreenYetTakesNoPress()
+    public void AButtonWhoseMenuHasNoScreenYetTakesNoPressUntilItHasOne()
     {
-        using var game = MenuGame();
-        var challenges = ButtonOf(game, States.PlayerChallengesMenu);
-        Assert.False(KorGameManager.HasScreen(States.PlayerChallengesMenu));
+        using var game = FlowGame.InLevelSelect();
+        var fsm = KorGameManager.Fsm!;
+        // The shop as it stands before its menu is built: a state idling with empty transitions.
+        fsm.SetIdleRoutineWithEmptyTransitions(States.ShopMenu);
+        var shop = ButtonOf(game, States.ShopMenu);
+        game.Click(ButtonOf(game, States.GameEventsMenu).RectTransform!.WorldBounds.Center);
 
-        game.Click(challenges.RectTransform!.WorldBounds.Center);
+        game.Click(shop.RectTransform!.WorldBounds.Center);
+        Assert.Equal(States.GameEventsMenu, FlowGame.State);
+        Assert.False(shop.Button!.Interactable);
 
-        Assert.Equal(States.SelectLevelMenu, FlowGame.State);
-        Assert.False(challenges.Button!.Interactable);
-        Assert.True(ButtonOf(game, States.GameEventsMenu).Button!.Interactable);
+        fsm.SetStateStartTransition(States.ShopMenu, progress => progress);
+        game.Click(ButtonOf(game, States.SelectLevelMenu).RectTransform!.WorldBounds.Center);
+        game.Click(shop.RectTransform!.WorldBounds.Center);
+        Assert.Equal(States.ShopMenu, FlowGame.State);
     }
 
     [Theory]
@@ -102,7 +105,7 @@ public sealed class NavigationPanelTests
     [InlineData(30L, 999L, 1000L, "30 / 30", "999", "1 000")]
     public void TheCountersShowTheInventory(long energy, long gold, long equipment, string energyText, string goldText, string equipmentText)
     {
-        using var game = MenuGame();
+        using var game = FlowGame.InLevelSelect();
         var inventory = KorPlayerProgressManager.PlayerData.Inventory;
         inventory.ChangeItemsQuantity(KorPlayerItemTypes.CurrencyEnergy, energy - inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyEnergy), long.MaxValue);
         inventory.ChangeItemsQuantity(KorPlayerItemTypes.CurrencyGold, gold - inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyGold), long.MaxValue);
@@ -123,7 +126,7 @@ public sealed class NavigationPanelTests
     [Fact]
     public void StartingALevelShowsTheEnergyItCost()
     {
-        using var game = MenuGame();
+        using var game = FlowGame.InLevelSelect();
         var before = KorPlayerProgressManager.PlayerData.Inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyEnergy);
 
         game.Scene.LevelSelect.StartSelectedLevelButtonClick();
@@ -135,7 +138,7 @@ public sealed class NavigationPanelTests
     [Fact]
     public void WithTheToolOffTheGameMasterButtonIsGoneFromTheFirstShowOn()
     {
-        using var game = MenuGame();
+        using var game = FlowGame.InLevelSelect();
         var navigation = game.Scene.Navigation;
 
         KorGuiNavigationPanelController.Show(false);
@@ -164,7 +167,7 @@ public sealed class NavigationPanelTests
     [Fact]
     public void ABadgeSetBeforeTheButtonsStartSurvivesTheirStart()
     {
-        using var game = MenuGame(scene => scene.Navigation.NavigationButtons[2].SetNewsAvailable(true));
+        using var game = FlowGame.InLevelSelect(scene => scene.Navigation.NavigationButtons[2].SetNewsAvailable(true));
         var buttons = game.Scene.Navigation.NavigationButtons;
         Assert.Equal(States.PlayerChallengesMenu, buttons[2].MenuState);
 
@@ -176,7 +179,7 @@ public sealed class NavigationPanelTests
     [Fact]
     public void ACompletedChallengeMarksTheChallengesButtonAndTheMenuCanClearIt()
     {
-        using var game = MenuGame();
+        using var game = FlowGame.InLevelSelect();
         var badge = ButtonOf(game, States.PlayerChallengesMenu).NewsAvailableIndicator!;
         KorGuiNavigationPanelController.SetMenuNewsAvailable(States.PlayerChallengesMenu, false);
 
@@ -190,7 +193,7 @@ public sealed class NavigationPanelTests
     [Fact]
     public void ANewsMarkForAMenuWithoutAButtonIsOnlyAWarning()
     {
-        using var game = MenuGame();
+        using var game = FlowGame.InLevelSelect();
         var badges = game.Scene.Navigation.NavigationButtons.Select(x => x.NewsAvailableIndicator!.ActiveSelf).ToArray();
         using var log = new EngineLogCapture();
 
@@ -205,7 +208,7 @@ public sealed class NavigationPanelTests
     [InlineData(States.ShopMenu, States.ShopMenu)]
     public void TheGoldAndEquipmentHandlersOpenTheShopUnlessItIsOpen(States from, States expected)
     {
-        using var game = MenuGame();
+        using var game = FlowGame.InLevelSelect();
         var fsm = KorGameManager.Fsm!;
         if (from != States.SelectLevelMenu)
             fsm.ChangeState(from);
@@ -220,16 +223,4 @@ public sealed class NavigationPanelTests
 
     private static KorGuiNavigationPanelButton ButtonOf(FlowGame game, States menu) =>
         game.Scene.Navigation.NavigationButtons.Single(x => x.MenuState == menu);
-
-    // A player who has won the first level, in the level select with the game-master tool off, the loading panel gone.
-    private static FlowGame MenuGame(Action<KorGameScene>? configure = null)
-    {
-        var game = new FlowGame(scene =>
-        {
-            Prefs.SetString(KorPlayerProgressManager.PlayerDataKeyPrefix + KorPlayerDataMembers.Levels, OneLevelPassed);
-            configure?.Invoke(scene);
-        });
-        game.RunUntil(() => FlowGame.State == States.SelectLevelMenu && !game.Scene.LoadingPanel.Panel!.ActiveSelf, 200);
-        return game;
-    }
 }

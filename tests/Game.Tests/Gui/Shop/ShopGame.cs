@@ -50,6 +50,6 @@ internal static class ShopGame
     public static void RunSeconds(this FlowGame game, int seconds)
     {
         for (var i = 0; i < seconds; i++)
-            game.Loop.RunFrame(1f);
+            game.StepFrameOf(1f);
     }
 }

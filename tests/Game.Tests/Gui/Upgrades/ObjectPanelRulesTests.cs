@@ -243,6 +243,24 @@ public sealed class ObjectPanelRulesTests : IDisposable
         Assert.Throws<InvalidOperationException>(Ship(p => p.ObjectType = KorSpaceshipTypes.LaserShip).InitializeFromPlayerProgress);
     }
 
+    [Fact]
+    public void TheMergeStripShowsTheConfiguredLevelsAndLocksTheOnesNotReached()
+    {
+        var strip = new Engine.Scene.SceneObject("Strip").AddComponent<KorGuiUpgradesMenuUpgradableObjectMergeVariantsInfo>();
+        strip.MergeVariants = [.. Enumerable.Range(1, 5).Select(i => new KorGuiUpgradesMenuUpgradableObjectMergeVariantsInfo.MergeVariantInfo
+        {
+            MergeVariant = new Engine.Scene.SceneObject("Level " + i),
+            LockedIndicator = new Engine.Scene.SceneObject("Lock " + i),
+        })];
+        strip.Hide();
+
+        strip.ShowMaxMergeLevel(3, 2);
+
+        Assert.True(strip.SceneObject.ActiveSelf);
+        Assert.Equal([true, true, true, false, false], strip.MergeVariants.Select(x => x.MergeVariant!.ActiveSelf));
+        Assert.Equal([false, false, true, false, false], strip.MergeVariants.Select(x => x.LockedIndicator!.ActiveSelf));
+    }
+
     private static ShipPanel Ship(Action<ShipPanel>? setUp = null) => UpgradeFixtures.Panel<ShipPanel>(p =>
     {
         p.ObjectType = KorSpaceshipTypes.MissileShip;

@@ -7,6 +7,9 @@ public abstract class KorUiSingletonBehaviour<T> : KorUiBehaviour
     /// <summary>The latest instance to start; kept after it is destroyed.</summary>
     protected static T? InstanceRef { get; private set; }
 
+    /// <summary>Lets go of the latest instance, for a new game in the same process.</summary>
+    internal static void ForgetInstance() => InstanceRef = null;
+
     protected override void KorGuiStart()
     {
         base.KorGuiStart();

@@ -18,7 +18,7 @@ public static partial class KorMatchPuzzleGridUtils
         Hexagonal = 1,
     }
 
-    public static GridTypes CurrentGridType { get; private set; } = GridTypes.Hexagonal;
+    public static GridTypes CurrentGridType { get; internal set; } = GridTypes.Hexagonal;
 
     public static void CalculateCellPosition(
         int currentCellIndex, int cellsTotal, out int columnsCount, out int rowsCount, out float currentCellIndexX, out float currentCellIndexZ)

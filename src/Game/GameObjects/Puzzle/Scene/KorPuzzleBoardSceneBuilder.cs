@@ -18,14 +18,21 @@ namespace Kor.GameObjects.Puzzle.Scene;
 /// </summary>
 public static class KorPuzzleBoardSceneBuilder
 {
-    public const float CellWidth = 1.15f;
-    public const float CardSize = 1.1f;
+    // Cards as large as the field's width allows: the pilot cells and the trash can stay within the design's view.
+    public const float CellWidth = 1.65f;
+    public const float CardSize = 1.6f;
     public const int MaxMergeLevel = 5;
 
     // A pointy-top hexagon's rows interlock at three quarters of its height.
     public const float CellHeight = CellWidth * 0.866f;
 
-    public static readonly Vector3 TableCentre = new(0f, 0f, -8.4f);
+    // The table's lower edge rests on the field's bottom.
+    public const float TableHalfHeight = CellHeight + CardSize / 2f + 0.25f;
+
+    // Smaller than a card, so that it fits between the pilot cells and the field's edge.
+    private const float TrashCanSize = CardSize * 0.75f;
+
+    public static readonly Vector3 TableCentre = new(0f, 0f, -KorBattlefieldSceneBuilder.FieldHeight / 2f + TableHalfHeight);
 
     private static readonly KorSpaceshipTypes[] Ships = [KorSpaceshipTypes.MissileShip, KorSpaceshipTypes.LaserShip, KorSpaceshipTypes.GunnerShip];
     private static readonly KorWeaponTypes[] Weapons = [KorWeaponTypes.Missile, KorWeaponTypes.Laser];
@@ -48,8 +55,8 @@ public static class KorPuzzleBoardSceneBuilder
         board.ReplaceEmptyCellIfAvailable = true;
         board.TrashCanEnabled = true;
 
-        var halfWidth = CellWidth * 3.5f;
-        var halfHeight = CellHeight * 1.5f + 0.2f;
+        var halfWidth = KorBattlefieldSceneBuilder.VisualWidth / 2f - 0.1f;
+        var halfHeight = TableHalfHeight;
         board.PuzzleObjectsContainerLeftTopCorner = Child(root.Transform, "LeftTopCorner", new Vector3(-halfWidth, 0f, halfHeight)).Transform;
         board.PuzzleObjectsContainerRightBottomCorner = Child(root.Transform, "RightBottomCorner", new Vector3(halfWidth, 0f, -halfHeight)).Transform;
         board.PuzzlePanel = Picture(root.Transform, "Panel", "Sprites/HealthBars/Fill", 1f, new Vector3(0f, -4 * LayerStep, 0f), active: false,
@@ -113,10 +120,13 @@ public static class KorPuzzleBoardSceneBuilder
         return templates.ToArray();
     }
 
-    /// <summary>The trash can sits at the table's lower right corner and holds no cell; it shows only while offered.</summary>
+    /// <summary>
+    /// The trash can sits at the right end of the table's middle row, between the pilot cells, and holds no cell; it
+    /// shows only while offered.
+    /// </summary>
     private static KorPuzzleObjectTrashCan BuildTrashCan(Transform cards, int layer, KorBattlefieldScreenSizeCameraAdapter? adapter)
     {
-        var root = Child(cards, "TrashCan", new Vector3(CellWidth * 3.9f, 0f, -CellHeight * 0.9f), active: false);
+        var root = Child(cards, "TrashCan", new Vector3(CellWidth * 3f, 0f, 0f), active: false);
         root.Layer = layer;
         var trashCan = root.AddComponent<KorPuzzleObjectTrashCan>();
         trashCan.Draggable = false;
@@ -125,7 +135,7 @@ public static class KorPuzzleBoardSceneBuilder
 
         var cellObject = Child(root.Transform, "Cell", Vector3.Zero);
         var cell = cellObject.AddComponent<KorPuzzleCellFilled>();
-        cell.Highlighter = Picture(cellObject.Transform, "Highlighter", "Cards/Highlighter", CardSize * 1.08f, new Vector3(0f, 6 * LayerStep, 0f), active: false);
+        cell.Highlighter = Picture(cellObject.Transform, "Highlighter", "Cards/Highlighter", TrashCanSize * 1.08f, new Vector3(0f, 6 * LayerStep, 0f), active: false);
 
         trashCan.AlteredSpriteContainer = TrashCanDrawing(root.Transform, "AlteredSpriteContainer", layer);
         trashCan.TopAlteredSpritePosition = Child(root.Transform, "TopAlteredSpritePosition", new Vector3(0f, 0f, CellHeight)).Transform;
@@ -137,10 +147,10 @@ public static class KorPuzzleBoardSceneBuilder
     {
         var drawing = Child(root, name, new Vector3(0f, 2 * LayerStep, 0f), active: false);
         drawing.Layer = layer;
-        Picture(drawing.Transform, "Picture", "Cards/TrashCan", CardSize, Vector3.Zero);
+        Picture(drawing.Transform, "Picture", "Cards/TrashCan", TrashCanSize, Vector3.Zero);
         var collider = Child(drawing.Transform, "Collider", Vector3.Zero);
         collider.Layer = layer;
-        collider.AddComponent<SphereCollider>().Radius = CardSize * 0.45f;
+        collider.AddComponent<SphereCollider>().Radius = TrashCanSize * 0.45f;
         return drawing;
     }
 }

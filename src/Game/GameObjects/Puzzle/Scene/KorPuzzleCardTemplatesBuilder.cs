@@ -59,11 +59,12 @@ public sealed class KorPuzzleCardTemplatesBuilder
         var card = NewCard<KorPuzzleObjectSpaceship>(parent, KorBattlefieldObjectTypes.Spaceship, ship.ToString(), mergeLevel);
         AddCardPicture(card, KorBattlefieldObjectTypes.Spaceship, ship.ToString(), mergeLevel);
         var sprite = card.Transform.Find(KorPuzzleObject.SpriteContainerName)!;
-        var badge = CardSize * 0.22f;
+        // The pilot and shield marks sit at the sides, below the level plate, large enough to tell apart.
+        var badge = CardSize * 0.3f;
         Picture(sprite, KorPuzzleObjectSpaceship.PilotIndicatorName, "Cards/Indicators/PilotAvailable", badge,
-            new Vector3(-0.3f * CardSize, 3 * LayerStep, 0.28f * CardSize), active: false);
+            new Vector3(-0.32f * CardSize, 3 * LayerStep, 0.1f * CardSize), active: false);
         Picture(sprite, KorPuzzleObjectSpaceship.ShieldIndicatorName, "Cards/Indicators/ShieldAvailable", badge,
-            new Vector3(0.3f * CardSize, 3 * LayerStep, 0.28f * CardSize), active: false);
+            new Vector3(0.32f * CardSize, 3 * LayerStep, 0.1f * CardSize), active: false);
 
         var indicators = new List<KorPuzzleObjectSpaceship.ArmedWeaponsIndicatorInfo>();
         foreach (var set in WeaponSets(acceptedWeapons))
@@ -166,8 +167,8 @@ public sealed class KorPuzzleCardTemplatesBuilder
         Transform sprite, IReadOnlyList<(KorWeaponTypes Type, int MaxMergeLevel)> acceptedWeapons, (KorWeaponTypes Type, int MergeLevel)[] set)
     {
         var name = "WeaponSet:" + string.Join("+", set.Select(w => $"{w.Type}_{w.MergeLevel.ToString(CultureInfo.InvariantCulture)}"));
-        var indicator = Child(sprite, name, new Vector3(0f, 4 * LayerStep, -0.34f * CardSize), active: false);
-        var badge = CardSize * 0.2f;
+        var indicator = Child(sprite, name, new Vector3(0f, 4 * LayerStep, -0.3f * CardSize), active: false);
+        var badge = CardSize * 0.24f;
         for (var i = 0; i < acceptedWeapons.Count; i++)
         {
             var type = acceptedWeapons[i].Type;

@@ -8,8 +8,11 @@ namespace Kor.GameObjects.Puzzle.Scene;
 /// <summary>Small pieces the board's scene builders share: pictures lying flat on the board and level labels.</summary>
 public static class KorPuzzleSceneParts
 {
-    /// <summary>Draw order of everything on the board; within it, height above the table orders the layers.</summary>
-    public const int BoardSortingOrder = 5;
+    /// <summary>
+    /// Draw order of everything on the board, above all of the battlefield (ships, shots, explosions, bars and numbers
+    /// pass under the cards); within it, height above the table orders the layers.
+    /// </summary>
+    public const int BoardSortingOrder = KorSceneParts.TextOrder + 10;
 
     /// <summary>Height step between two drawing layers of one card.</summary>
     public const float LayerStep = 0.002f;

@@ -25,7 +25,7 @@ public sealed class KorBattlefieldLootPickUpEffect
     public TweenAnimation? AnimationMove;
     public TweenAnimation? AnimationPickUp;
 
-    private static ObjectsPool? _EffectsPool;
+    internal static ObjectsPool? _EffectsPool;
 
     [RuntimeCache]
     private bool initialized;

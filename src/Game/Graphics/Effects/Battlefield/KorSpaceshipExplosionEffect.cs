@@ -18,7 +18,7 @@ public sealed class KorSpaceshipExplosionEffect : KorPooledBattlefieldEffect<Kor
     /// <summary>Seconds from the flash to the sound.</summary>
     public float SoundDelay;
 
-    private static ObjectsPool? _EffectsPool;
+    internal static ObjectsPool? _EffectsPool;
 
     /// <summary>Made on first use; a pool of another scene's graphics registry, or whose container went, is made anew.</summary>
     public static ObjectsPool Pool =>

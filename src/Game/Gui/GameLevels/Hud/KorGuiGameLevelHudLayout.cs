@@ -14,7 +14,9 @@ public static class KorGuiGameLevelHudLayout
     {
         var root = KorGuiParts.Stretched(canvas, "Hud");
         var hud = root.SceneObject.AddComponent<KorGuiGameLevelHudPanelController>();
+        // On a wide window the counters and the pause button stay over the playfield, not at the far corners.
         var panel = KorGuiParts.Stretched(root, "Hud Panel");
+        panel.SceneObject.AddComponent<UiDesignAreaFitter>();
         hud.HudPanel = panel.SceneObject;
         var counters = new KorGuiGameLevelHudItemInfoPanelController[CountedItems.Length];
         for (var i = 0; i < CountedItems.Length; i++)

@@ -28,6 +28,12 @@ public sealed class KorGuiGameLevelPauseWindowController : KorGuiWindowPanelSing
             fsm.ChangeState(KorGameManager.States.LevelPlaying);
     }
 
+    public void SettingsButtonClick()
+    {
+        if (KorGameManager.Fsm is { CurrentState: KorGameManager.States.LevelPause } fsm)
+            fsm.ChangeState(KorGameManager.States.SettingsMenu);
+    }
+
     public void GMToolButtonClick()
     {
         if (KorGameManager.Fsm is { CurrentState: KorGameManager.States.LevelPause } fsm && KorGlobalConfig.App.DebugGMToolActive)

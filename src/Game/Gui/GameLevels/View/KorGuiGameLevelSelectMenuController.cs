@@ -39,9 +39,9 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
 
     public Color StartBattleEnergyUnavailableColor = Color.Red;
 
-    private static KorGuiSelectedLevelPanelController? _SelectedLevelPanel;
+    internal static KorGuiSelectedLevelPanelController? _SelectedLevelPanel;
 
-    public static List<KorGuiSelectedLevelPanelController>? LevelPanels { get; private set; }
+    public static List<KorGuiSelectedLevelPanelController>? LevelPanels { get; internal set; }
 
     /// <summary>A player who has passed no level plays the first one at once, free of charge.</summary>
     public static bool NeedForcedStartFirstLevel =>
@@ -201,6 +201,12 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         {
             StartSelectedLevelButtonClick();
         }
+    }
+
+    public void SettingsButtonClick()
+    {
+        if (KorGameManager.Fsm is { CurrentState: KorGameManager.States.SelectLevelMenu } fsm)
+            fsm.ChangeState(KorGameManager.States.SettingsMenu);
     }
 
     protected override void ProcessShow(bool show)

@@ -70,6 +70,10 @@ public static class KorGuiGameLevelSelectMenuLayout
         KorGuiParts.Picture(start.RectTransform, "Energy Icon", "UI/Icons/" + KorPlayerItemTypes.CurrencyEnergy, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(90f, 90f));
         menu.StartBattleEnergyCostText = KorGuiParts.Text(start.RectTransform, "Energy Cost", string.Empty, 48f, new Vector2(1f, 0.5f),
             new Vector2(-110f, 0f), new Vector2(90f, 90f), TextAnchor.MiddleRight);
+        var settings = UiFactory.Button(panel, "Settings Button", string.Empty, KorGuiParts.RoundButton);
+        settings.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(460f, -150f), new Vector2(120f, 120f));
+        KorGuiParts.Picture(settings.RectTransform, "Icon", "UI/Icons/Settings", Center, Vector2.Zero, new Vector2(72f, 72f));
+        settings.OnClick.Bind(menu, (m, _) => m.SettingsButtonClick());
         menu.StartBattleEnergyAvailableColor = UiTheme.TextColor;
         menu.StartBattleEnergyUnavailableColor = UiTheme.Danger;
         return menu;

@@ -10,9 +10,14 @@ namespace Game.Tests.Gui.Upgrades.Support;
 /// <summary>The real game started up to the level select (no forced first level), with the upgrades menu at hand.</summary>
 internal sealed class UpgradesMenuGame : IDisposable
 {
-    public UpgradesMenuGame()
+    /// <param name="configure">Changes the scene before it wakes.</param>
+    public UpgradesMenuGame(Action<KorGameScene>? configure = null)
     {
-        Game = new FlowGame(scene => FlowGame.EnableGameMaster(scene, new() { DisableFirstLevelForcedStartForNewUser = true }));
+        Game = new FlowGame(scene =>
+        {
+            FlowGame.EnableGameMaster(scene, new() { DisableFirstLevelForcedStartForNewUser = true });
+            configure?.Invoke(scene);
+        });
         Game.RunUntil(() => FlowGame.State == States.SelectLevelMenu, what: "the level select");
     }
 

@@ -93,6 +93,7 @@ public sealed partial class KorGameManager
         fsm.SetStateStartTransition(States.LevelInitialization, LevelInitializationStart);
         fsm.SetRoutine(States.LevelInitialization, LevelInitializationRoutine);
         fsm.SetStateEndTransition(States.LevelInitialization, LevelInitializationEnd);
+        fsm.SetStateEndTransition(States.LevelInitialization, LevelStartFailureEnd, [States.SelectLevelMenu]);
 
         fsm.SetStateStartTransition(States.LevelPlaying, LevelPlayingStart);
         fsm.SetRoutine(States.LevelPlaying, LevelPlayingFixedRoutine, LevelPlayingFrameRoutine);
@@ -123,13 +124,23 @@ public sealed partial class KorGameManager
         var battlefield = BattlefieldController ?? throw new KorInvalidOperationException("The game manager has no battlefield.");
         var puzzle = PuzzleController ?? throw new KorInvalidOperationException("The game manager has no puzzle board.");
         var waves = new KorGameLevelEnemyWavesController();
-        waves.InitializeLevel(level, location, battlefield);
-        var context = new LevelContextModel(battlefield, waves, puzzle);
-        LevelContext = context;
-        battlefield.ShowBattlefieldVisual(context.LocationConfig);
-        KorBackgroundSkyController.ApplyLevelBackground(context.LevelConfig);
-        KorPlanetaryBuildingsFactory.CreateAllPlayerPlanetaryBuildingForLevel(context, PlayerBuildings());
-        puzzle.InitializePuzzle();
+        LevelContextModel context;
+        try
+        {
+            waves.InitializeLevel(level, location, battlefield);
+            context = new LevelContextModel(battlefield, waves, puzzle);
+            LevelContext = context;
+            battlefield.ShowBattlefieldVisual(context.LocationConfig);
+            KorBackgroundSkyController.ApplyLevelBackground(context.LevelConfig);
+            KorPlanetaryBuildingsFactory.CreateAllPlayerPlanetaryBuildingForLevel(context, PlayerBuildings());
+            puzzle.InitializePuzzle();
+        }
+        catch (Exception exception)
+        {
+            FailLevelStart(exception, waves, battlefield, puzzle);
+            return new FsmStateProgress();
+        }
+
         if (!forced)
         {
             inventory.ChangeItemsQuantity(KorPlayerItemTypes.CurrencyEnergy, -cost, long.MaxValue);
@@ -142,7 +153,7 @@ public sealed partial class KorGameManager
     }
 
     private Fsm<States, FsmStateProgress>.RoutineResult LevelInitializationRoutine(float deltaTime, ref FsmStateProgress progress) =>
-        Fsm!.ResultChangeState(States.LevelPlaying, 0f);
+        LevelStartFailure != null ? Fsm!.ResultContinue : Fsm!.ResultChangeState(States.LevelPlaying, 0f);
 
     private static void LevelInitializationEnd()
     {

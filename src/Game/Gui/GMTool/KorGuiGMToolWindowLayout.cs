@@ -5,6 +5,9 @@ using Engine.UI;
 using Kor.Gui.Common;
 using Kor.Gui.GameLevels;
 using Kor.Gui.GameLevels.Hud;
+using Kor.Gui.Navigation;
+using Kor.Gui.Shop.ItemsExchangePanels;
+using Kor.Configuration.PlayerProperty;
 
 namespace Kor.Gui.GMTool;
 
@@ -17,8 +20,16 @@ public static class KorGuiGMToolWindowLayout
     private const float RowHeight = 96f;
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly int[] ClockSteps = [-1440, -60, 60, 1440];
+    private static readonly Vector2 DealSize = new(300f, 440f);
 
-    public static KorGuiGMToolWindowController Build(RectTransform canvas, KorGuiGameLevelHudPanelController hud)
+    private static readonly (KorPlayerItemTypes Item, int Count)[] FreeDeals =
+    [
+        (KorPlayerItemTypes.CurrencyGold, 10000),
+        (KorPlayerItemTypes.CurrencyEquipment, 500),
+        (KorPlayerItemTypes.CurrencyEnergy, 50),
+    ];
+
+    public static KorGuiGMToolWindowController Build(RectTransform canvas, KorGuiGameLevelHudPanelController hud, KorGuiNavigationPanelController navigation)
     {
         var overlays = KorGuiParts.Stretched(canvas, "GM Debug Overlays");
         var root = KorGuiParts.Stretched(canvas, "GM Tool Window");
@@ -26,6 +37,7 @@ public static class KorGuiGMToolWindowLayout
         window.AllDebugHudUi = [BuildOpenButton(overlays, window)];
         BuildFpsCounter(overlays);
         window.PlayerHudElements = [hud.HudPanel!];
+        BindNavigationButton(navigation, window);
 
         var panel = KorGuiParts.Stretched(root, "Window Panel");
         window.WindowPanel = panel.SceneObject;
@@ -49,6 +61,13 @@ public static class KorGuiGMToolWindowLayout
         var button = RawButton(overlays, "GM Open Button", "GM", KorGuiParts.RoundButton, window, w => w.OnOpenGMToolWindowButtonClick(), 40f);
         button.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-40f, -210f), new Vector2(130f, 130f));
         return button.SceneObject;
+    }
+
+    private static void BindNavigationButton(KorGuiNavigationPanelController navigation, KorGuiGMToolWindowController window)
+    {
+        var button = navigation.GMToolButton!.GetComponent<UiButton>()!;
+        button.Interactable = true;
+        button.OnClick.Bind(window, (w, _) => w.OnOpenGMToolWindowButtonClick());
     }
 
     private static void BuildFpsCounter(RectTransform overlays)
@@ -108,6 +127,16 @@ public static class KorGuiGMToolWindowLayout
         window.UnlockAllWeaponsByMergeLevelInput = IntegerField(column, "Weapons merge level");
         window.PuzzleCardsInstantSpawnToggle = Toggle(column, "Puzzle cards instant spawn");
         window.AllDebugHudUiVisibilityToggle = Toggle(column, "Debug overlays (H)");
+
+        var deals = Row(column, "Free Deals", DealSize.Y);
+        for (var i = 0; i < FreeDeals.Length; i++)
+        {
+            var (item, count) = FreeDeals[i];
+            var deal = KorGuiShopDealPanelLayout.PaidCard<KorGuiShopItemsExchangeDealGMToolPanel>(deals, item + " Deal", new Vector2((i + 0.5f) / FreeDeals.Length, 0.5f),
+                Vector2.Zero, DealSize);
+            deal.GainedItemType = item;
+            deal.GainedItemsCount = count;
+        }
 
         var data = ButtonRow(column, "Data Commands");
         RawButton(data, "Reload Configs", "Reload configs", KorGuiParts.BlueButton, window, w => w.ReloadAllConfigs());

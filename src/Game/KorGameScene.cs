@@ -66,6 +66,8 @@ public sealed class KorGameScene
 
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
 
+    public KorGuiShopMenuController ShopMenu { get; private set; } = null!;
+
     public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
 
     public KorGuiNavigationPanelController Navigation { get; private set; } = null!;
@@ -193,6 +195,7 @@ public sealed class KorGameScene
         var (locations, levelSlots) = KorGameLocationFolders.CountMap(Locations.LocationsAssets);
         LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, levelSlots, KorGuiNavigationPanelLayout.BarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
+        ShopMenu = KorGuiShopMenuLayout.Build(canvas);
         UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
         Navigation = KorGuiNavigationPanelLayout.Build(canvas);

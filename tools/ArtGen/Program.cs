@@ -20,6 +20,7 @@ new SkyArt().Generate(output);
 new BoardArt().Generate(output);
 new IconArt(playerShips).Generate(output);
 new UiArt(playerShips).Generate(output);
+new ShopArt().Generate(output);
 new UpgradesArt().Generate(output);
 TutorialArt.Generate(output);
 new SoundEffects().Generate(output);

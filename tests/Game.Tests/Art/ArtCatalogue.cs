@@ -73,6 +73,7 @@ internal static class ArtCatalogue
         yield return ("panels and buttons", ["UI/Panels/Panel", "UI/Panels/PanelInner", "UI/Panels/Window", "UI/Panels/HeaderBar", "UI/Panels/NavigationBar", "UI/Panels/Dimmer",
             .. from c in new[] { "Blue", "Green", "Orange", "Red" } from s in new[] { "Normal", "Pressed", "Disabled" } select $"UI/Buttons/Button{c}_{s}",
             "UI/Buttons/RoundButton_Normal", "UI/Buttons/RoundButton_Pressed", "UI/Buttons/RoundButton_Disabled"]);
+        yield return ("shop", [.. Enumerable.Range(1, 4).Select(i => $"UI/Shop/GoldPack{i}")]);
         yield return ("controls", ["UI/ToggleBox", "UI/Field", "UI/ScrollThumb", "UI/Checkmark"]);
         yield return ("loading and events", ["UI/Loading/Background", "UI/Loading/Logo", "UI/Loading/Spinner", "UI/GameEvents/ComingSoon_Eng", "UI/GameEvents/ComingSoon_Rus"]);
     }

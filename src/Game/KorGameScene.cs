@@ -192,8 +192,8 @@ public sealed class KorGameScene
         canvas.SceneObject.AddComponent<KorGui>();
         KorGuiIconsRegistrySetup.AddTo(canvas.SceneObject);
 
-        var locations = 3;
-        LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, KorGuiNavigationPanelLayout.BarHeight);
+        var (locations, levelSlots) = KorGameLocationFolders.CountMap(Locations.LocationsAssets);
+        LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, levelSlots, KorGuiNavigationPanelLayout.BarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
         ShopMenu = KorGuiShopMenuLayout.Build(canvas);
         UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);

@@ -4,6 +4,7 @@ using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
 using Kor.Gui.Settings;
 using Kor.Gui.Common;
+using Kor.Gui.Shop;
 using Kor.Gui.Upgrades;
 
 namespace Kor;
@@ -37,9 +38,13 @@ public sealed partial class KorGameManager
         fsm.SetIdleRoutine(States.GMToolMenu);
         fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
 
-        // The challenges and shop screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.PlayerChallengesMenu, States.ShopMenu])
+        // The challenges screen comes with its own state's transitions.
+        foreach (var state in (ReadOnlySpan<States>)[States.PlayerChallengesMenu])
             fsm.SetIdleRoutineWithEmptyTransitions(state);
+
+        fsm.SetStateStartTransition(States.ShopMenu, ShopMenuStart);
+        fsm.SetIdleRoutine(States.ShopMenu);
+        fsm.SetStateEndTransition(States.ShopMenu, ShopMenuEnd);
 
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
         fsm.SetIdleRoutine(States.SelectLevelMenu);
@@ -95,6 +100,14 @@ public sealed partial class KorGameManager
     }
 
     private static void SelectLevelMenuEnd() => KorGuiGameLevelSelectMenuController.Show(false);
+
+    private static FsmStateProgress ShopMenuStart(FsmStateProgress progress)
+    {
+        KorGuiShopMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void ShopMenuEnd() => KorGuiShopMenuController.Show(false);
 
     private static FsmStateProgress SettingsMenuStart(FsmStateProgress progress)
     {

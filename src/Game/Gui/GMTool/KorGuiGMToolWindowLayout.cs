@@ -59,7 +59,7 @@ public static class KorGuiGMToolWindowLayout
     private static SceneObject BuildOpenButton(RectTransform overlays, KorGuiGMToolWindowController window)
     {
         var button = RawButton(overlays, "GM Open Button", "GM", KorGuiParts.RoundButton, window, w => w.OnOpenGMToolWindowButtonClick(), 40f);
-        button.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-40f, -210f), new Vector2(130f, 130f));
+        button.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-10f, -560f), new Vector2(110f, 110f));
         return button.SceneObject;
     }
 
@@ -72,11 +72,11 @@ public static class KorGuiGMToolWindowLayout
 
     private static void BuildFpsCounter(RectTransform overlays)
     {
-        var holder = KorGuiParts.Rect(overlays, "Fps Counter", new Vector2(1f, 1f), new Vector2(-40f, -350f), new Vector2(130f, 60f));
+        var holder = KorGuiParts.Rect(overlays, "Fps Counter", new Vector2(1f, 1f), new Vector2(-10f, -680f), new Vector2(110f, 56f));
         var counter = holder.SceneObject.AddComponent<KorFpsCounter>();
-        var panel = KorGuiParts.Panel9(holder, "Fps Info Panel", KorGuiParts.PanelInner, Center, Vector2.Zero, new Vector2(130f, 60f));
+        var panel = KorGuiParts.Panel9(holder, "Fps Info Panel", KorGuiParts.PanelInner, Center, Vector2.Zero, new Vector2(110f, 56f));
         counter.FpsInfoPanel = panel.SceneObject;
-        counter.FpsInfoText = KorGuiParts.Text(panel.RectTransform, "Fps", string.Empty, 36f, Center, Vector2.Zero, new Vector2(120f, 56f), color: UiTheme.AccentCool);
+        counter.FpsInfoText = KorGuiParts.Text(panel.RectTransform, "Fps", string.Empty, 36f, Center, Vector2.Zero, new Vector2(100f, 52f), color: UiTheme.AccentCool);
     }
 
     // The unlit header is a dim button that selects the tab; the lit one is a bright plain bar.
@@ -129,11 +129,14 @@ public static class KorGuiGMToolWindowLayout
         window.AllDebugHudUiVisibilityToggle = Toggle(column, "Debug overlays (H)");
 
         var deals = Row(column, "Free Deals", DealSize.Y);
-        for (var i = 0; i < FreeDeals.Length; i++)
+        var dealsRow = deals.SceneObject.AddComponent<UiHorizontalLayout>();
+        dealsRow.Spacing = 20f;
+        dealsRow.ControlChildWidth = false;
+        dealsRow.ControlChildHeight = false;
+        dealsRow.ChildAlignment = TextAnchor.MiddleCenter;
+        foreach (var (item, count) in FreeDeals)
         {
-            var (item, count) = FreeDeals[i];
-            var deal = KorGuiShopDealPanelLayout.PaidCard<KorGuiShopItemsExchangeDealGMToolPanel>(deals, item + " Deal", new Vector2((i + 0.5f) / FreeDeals.Length, 0.5f),
-                Vector2.Zero, DealSize);
+            var deal = KorGuiShopDealPanelLayout.PaidCard<KorGuiShopItemsExchangeDealGMToolPanel>(deals, item + " Deal", Center, Vector2.Zero, DealSize);
             deal.GainedItemType = item;
             deal.GainedItemsCount = count;
         }

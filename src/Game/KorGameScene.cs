@@ -192,8 +192,8 @@ public sealed class KorGameScene
         canvas.SceneObject.AddComponent<KorGui>();
         KorGuiIconsRegistrySetup.AddTo(canvas.SceneObject);
 
-        var locations = 3;
-        LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, KorGuiNavigationPanelLayout.BarHeight);
+        var (locations, levelSlots) = KorGameLocationFolders.CountMap(Locations.LocationsAssets);
+        LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, levelSlots, KorGuiNavigationPanelLayout.BarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
         ShopMenu = KorGuiShopMenuLayout.Build(canvas);
         UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
@@ -233,6 +233,7 @@ public sealed class KorGameScene
         text.FontSize = 28f;
         text.RaycastTarget = false;
         console.MessagePrefab = line.RectTransform;
+        canvas.SceneObject.GetComponent<KorGui>()!.RegisterGuiPrefab("ConsoleMessage", line.SceneObject);
     }
 
     private void BuildLoadingPanel(RectTransform canvas)

@@ -20,8 +20,11 @@ internal static class KorSpaceshipTemplatesBuilder
         foreach (var look in looks.Rows)
         {
             for (var level = 1; level <= look.LookLevels; level++)
+            {
                 templates.Add(Ship(holder, look, level, looks.Bosses));
+            }
         }
+
         return templates.ToArray();
     }
 
@@ -41,10 +44,16 @@ internal static class KorSpaceshipTemplatesBuilder
         ship.AllWeapons = Mounts(template.Transform, look, level, size);
         ship.ThrustEnginesEffects = Thrusters(template.Transform, look, size);
         if (look.HasShield)
+        {
             ship.Shield = Shield(template.Transform, size);
+        }
+
         ship.HealthBar = KorHealthIndicatorBuilder.Build(template.Transform, size * 0.62f + 0.15f, bosses);
         if (look.Role == KorSpaceshipRoles.Invader)
+        {
             AimingDistance(template.Transform);
+        }
+
         return ship;
     }
 
@@ -64,6 +73,7 @@ internal static class KorSpaceshipTemplatesBuilder
             var weaponLevel = mount.Weapon == KorWeaponTypes.NotSet ? 0 : level;
             mounts[i] = Mount(ship, mount.Weapon, weaponLevel, look.SocketsPerLevel[level - 1], size, mount.Shift);
         }
+
         return mounts;
     }
 
@@ -92,6 +102,7 @@ internal static class KorSpaceshipTemplatesBuilder
             ];
             thrusters[i] = thruster;
         }
+
         return thrusters;
     }
 

@@ -1,4 +1,5 @@
 using Kor.Common;
+using Kor.Gui.Challenges;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
@@ -37,9 +38,8 @@ public sealed partial class KorGameManager
         fsm.SetIdleRoutine(States.GMToolMenu);
         fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
 
-        // The challenges and shop screens come with their own states' transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.PlayerChallengesMenu, States.ShopMenu])
-            fsm.SetIdleRoutineWithEmptyTransitions(state);
+        // The shop screen comes with its own state's transitions.
+        fsm.SetIdleRoutineWithEmptyTransitions(States.ShopMenu);
 
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
         fsm.SetIdleRoutine(States.SelectLevelMenu);
@@ -52,6 +52,10 @@ public sealed partial class KorGameManager
         fsm.SetStateStartTransition(States.UpgradesMenu, UpgradesMenuStart);
         fsm.SetIdleRoutine(States.UpgradesMenu);
         fsm.SetStateEndTransition(States.UpgradesMenu, UpgradesMenuEnd);
+
+        fsm.SetStateStartTransition(States.PlayerChallengesMenu, PlayerChallengesMenuStart);
+        fsm.SetIdleRoutine(States.PlayerChallengesMenu);
+        fsm.SetStateEndTransition(States.PlayerChallengesMenu, PlayerChallengesMenuEnd);
 
         fsm.SetStateStartTransition(States.GameEventsMenu, GameEventsMenuStart);
         fsm.SetIdleRoutine(States.GameEventsMenu);
@@ -111,6 +115,14 @@ public sealed partial class KorGameManager
     }
 
     private static void UpgradesMenuEnd() => KorGuiUpgradesMenuController.Show(false);
+
+    private static FsmStateProgress PlayerChallengesMenuStart(FsmStateProgress progress)
+    {
+        KorGuiPlayerChallengesMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void PlayerChallengesMenuEnd() => KorGuiPlayerChallengesMenuController.Show(false);
 
     private static FsmStateProgress GameEventsMenuStart(FsmStateProgress progress)
     {

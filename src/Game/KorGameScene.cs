@@ -17,6 +17,7 @@ using Kor.GameObjects.Puzzle.Scene;
 using Graphics;
 using Kor.Graphics;
 using Kor.Gui;
+using Kor.Gui.Challenges;
 using Kor.Gui.Common;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels;
@@ -67,6 +68,8 @@ public sealed class KorGameScene
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
 
     public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
+
+    public KorGuiPlayerChallengesMenuController ChallengesMenu { get; private set; } = null!;
 
     public KorGuiNavigationPanelController Navigation { get; private set; } = null!;
 
@@ -194,6 +197,7 @@ public sealed class KorGameScene
         LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, KorGuiNavigationPanelLayout.BarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
         UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
+        ChallengesMenu = KorGuiPlayerChallengesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
         Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);

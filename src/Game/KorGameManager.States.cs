@@ -5,6 +5,7 @@ using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
 using Kor.Gui.Settings;
 using Kor.Gui.Common;
+using Kor.Gui.Shop;
 using Kor.Gui.Upgrades;
 
 namespace Kor;
@@ -38,8 +39,9 @@ public sealed partial class KorGameManager
         fsm.SetIdleRoutine(States.GMToolMenu);
         fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
 
-        // The shop screen comes with its own state's transitions.
-        fsm.SetIdleRoutineWithEmptyTransitions(States.ShopMenu);
+        fsm.SetStateStartTransition(States.ShopMenu, ShopMenuStart);
+        fsm.SetIdleRoutine(States.ShopMenu);
+        fsm.SetStateEndTransition(States.ShopMenu, ShopMenuEnd);
 
         fsm.SetStateStartTransition(States.SelectLevelMenu, SelectLevelMenuStart);
         fsm.SetIdleRoutine(States.SelectLevelMenu);
@@ -99,6 +101,14 @@ public sealed partial class KorGameManager
     }
 
     private static void SelectLevelMenuEnd() => KorGuiGameLevelSelectMenuController.Show(false);
+
+    private static FsmStateProgress ShopMenuStart(FsmStateProgress progress)
+    {
+        KorGuiShopMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void ShopMenuEnd() => KorGuiShopMenuController.Show(false);
 
     private static FsmStateProgress SettingsMenuStart(FsmStateProgress progress)
     {

@@ -67,6 +67,8 @@ public sealed class KorGameScene
 
     public KorGuiGameEventsMenuController GameEventsMenu { get; private set; } = null!;
 
+    public KorGuiShopMenuController ShopMenu { get; private set; } = null!;
+
     public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
 
     public KorGuiPlayerChallengesMenuController ChallengesMenu { get; private set; } = null!;
@@ -193,9 +195,10 @@ public sealed class KorGameScene
         canvas.SceneObject.AddComponent<KorGui>();
         KorGuiIconsRegistrySetup.AddTo(canvas.SceneObject);
 
-        var locations = 3;
-        LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, 16, KorGuiNavigationPanelLayout.BarHeight);
+        var (locations, levelSlots) = KorGameLocationFolders.CountMap(Locations.LocationsAssets);
+        LevelSelect = KorGuiGameLevelSelectMenuLayout.Build(canvas, locations, levelSlots, KorGuiNavigationPanelLayout.BarHeight);
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
+        ShopMenu = KorGuiShopMenuLayout.Build(canvas);
         UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
         ChallengesMenu = KorGuiPlayerChallengesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
@@ -203,10 +206,11 @@ public sealed class KorGameScene
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         SettingsWindow = KorGuiSettingsMenuLayout.Build(canvas);
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        // Under the energy shop and the reward dialog, which its free deals open.
+        GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud, Navigation);
         EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
         RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
         Tutorial = KorGuiTutorialLayout.Build(canvas, canvas);
-        GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud);
         BuildConsole(canvas);
         BuildLoadingPanel(canvas);
         BuildAdvertisementPanels(canvas);
@@ -228,7 +232,10 @@ public sealed class KorGameScene
         var background = KorGuiParts.Stretched(line.RectTransform, "Background").SceneObject.AddComponent<UiImage>();
         background.Color = UiTheme.Backdrop;
         background.RaycastTarget = false;
-        KorGuiParts.Stretched(line.RectTransform, "Text").SceneObject.AddComponent<UiText>().FontSize = 28f;
+        // The lines lie over the screens: they must not take the presses meant for the buttons under them.
+        var text = KorGuiParts.Stretched(line.RectTransform, "Text").SceneObject.AddComponent<UiText>();
+        text.FontSize = 28f;
+        text.RaycastTarget = false;
         console.MessagePrefab = line.RectTransform;
     }
 

@@ -1,3 +1,5 @@
+using Kor.GameObjects.Spaceships;
+
 namespace Game.Tests.Art;
 
 /// <summary>
@@ -8,15 +10,8 @@ internal static class ArtCatalogue
 {
     public static readonly string Root = Path.Combine(AppContext.BaseDirectory, "Resources");
 
-    private static readonly (string Type, int MaxLevel)[] Ships =
-    [
-        ("MissileShip", 5), ("LaserShip", 5), ("GunnerShip", 5),
-        ("Test1LaserHullShip", 3), ("Test1LaserWeaponShip", 3),
-        ("EnemyRedBomberShip", 3), ("EnemyRedLaserShip", 3), ("EnemyRedShooterShip", 3), ("EnemyRedBossShip", 3),
-        ("P1Enemy1TutShip", 3), ("P1Enemy2TutShip", 3), ("P1Enemy3TutShip", 3), ("P1Enemy4TutShip", 3),
-        ("P1Enemy1Ship", 3), ("P1Enemy2Ship", 3), ("P1Enemy3Ship", 3), ("P1Enemy4Ship", 3), ("P1EnemyBossShip", 3),
-        ("P2Enemy1Ship", 3), ("P2Enemy2Ship", 3), ("P2Enemy3Ship", 3), ("P2Enemy4Ship", 3), ("P2EnemyBossShip", 3),
-    ];
+    /// <summary>The shipped ship-look table, which names every ship type and its merge levels.</summary>
+    public static readonly KorSpaceshipLooks ShipLooks = KorSpaceshipLooks.Parse(File.ReadAllText(PathOf(KorSpaceshipLooks.ResourcePath, ".json")));
 
     private static readonly string[] Weapons =
     [
@@ -45,13 +40,14 @@ internal static class ArtCatalogue
         yield return ("planets", ["BattlefieldPlanets/Planet1", "BattlefieldPlanets/Planet2", "BattlefieldPlanets/Planet3",
             "BattlefieldPlanets/UI/Planet1", "BattlefieldPlanets/UI/Planet2", "BattlefieldPlanets/UI/Planet3"]);
         yield return ("skies", [.. Enumerable.Range(1, 6).Select(i => $"Background/Textures/Sky{i}")]);
-        yield return ("ships", [.. Ships.SelectMany(s => Enumerable.Range(1, s.MaxLevel).Select(l => $"Sprites/Ships/{s.Type}_{l}"))]);
-        yield return ("asteroids", [.. from t in Enumerable.Range(1, 4) from s in Enumerable.Range(1, 3) select $"Sprites/Ships/AsteroidType{t}Style{s}_1"]);
+        yield return ("ships", [.. ShipLooks.Rows.Where(s => s.Role != KorSpaceshipRoles.Asteroid).SelectMany(ShipPictures)]);
+        yield return ("asteroids", [.. ShipLooks.OfRole(KorSpaceshipRoles.Asteroid).SelectMany(ShipPictures)]);
         yield return ("projectiles", [.. Weapons.SelectMany(w => new[] { $"Sprites/Projectiles/{w}", $"Sprites/Projectiles/{w}_Muzzle", $"Sprites/Projectiles/{w}_Impact" })]);
         yield return ("buildings", [.. Buildings.SelectMany(b => new[] { $"Sprites/Buildings/{b}_1", $"Sprites/Buildings/{b}_2", $"Sprites/Buildings/{b}_3", $"Sprites/Buildings/{b}_Destroyed" })]);
         yield return ("health bars", ["Sprites/HealthBars/Frame", "Sprites/HealthBars/Fill", "Sprites/HealthBars/Fill_Player", "Sprites/HealthBars/Fill_Enemy",
             "Sprites/HealthBars/Fill_Building", "Sprites/HealthBars/PilotMark"]);
-        yield return ("ship cards", [.. Ships.Take(5).SelectMany(s => Enumerable.Range(1, s.MaxLevel).Select(l => $"Cards/Spaceship_{s.Type}_{l}"))]);
+        yield return ("ship cards", [.. ShipLooks.Rows.Where(s => s.Role is KorSpaceshipRoles.Player or KorSpaceshipRoles.Test)
+            .SelectMany(s => Enumerable.Range(1, s.LookLevels).Select(l => $"Cards/Spaceship_{s.Type}_{l}"))]);
         yield return ("weapon cards", [.. Enumerable.Range(1, 5).SelectMany(l => new[] { $"Cards/Weapon_Missile_{l}", $"Cards/Weapon_Laser_{l}" }),
             .. Enumerable.Range(1, 3).Select(l => $"Cards/Weapon_Test1LaserWeapon_{l}")]);
         yield return ("tactical effect cards", [.. from e in new[] { "Lightning", "Shield", "PuzzleCellsCount", "Pilot" } from l in Enumerable.Range(1, 5) select $"Cards/TacticalEffect_{e}_{l}"]);
@@ -77,6 +73,7 @@ internal static class ArtCatalogue
         yield return ("panels and buttons", ["UI/Panels/Panel", "UI/Panels/PanelInner", "UI/Panels/Window", "UI/Panels/HeaderBar", "UI/Panels/NavigationBar", "UI/Panels/Dimmer",
             .. from c in new[] { "Blue", "Green", "Orange", "Red" } from s in new[] { "Normal", "Pressed", "Disabled" } select $"UI/Buttons/Button{c}_{s}",
             "UI/Buttons/RoundButton_Normal", "UI/Buttons/RoundButton_Pressed", "UI/Buttons/RoundButton_Disabled"]);
+        yield return ("shop", [.. Enumerable.Range(1, 4).Select(i => $"UI/Shop/GoldPack{i}")]);
         yield return ("controls", ["UI/ToggleBox", "UI/Field", "UI/ScrollThumb", "UI/Checkmark"]);
         yield return ("loading and events", ["UI/Loading/Background", "UI/Loading/Logo", "UI/Loading/Spinner", "UI/GameEvents/ComingSoon_Eng", "UI/GameEvents/ComingSoon_Rus"]);
     }
@@ -85,6 +82,9 @@ internal static class ArtCatalogue
         ["Merge", "PilotLaunch", "PilotDestroyed", "LootPickup", "ExplosionSmall", "ExplosionLarge", "ExplosionBoss", "ButtonClick"];
 
     public static readonly string[] MusicLoops = ["Menu", "Level"];
+
+    /// <summary>"Sprites/Ships/{Type}_{MergeLevel}" for every merge level with a look of its own.</summary>
+    public static IEnumerable<string> ShipPictures(KorSpaceshipLook ship) => Enumerable.Range(1, ship.LookLevels).Select(l => $"Sprites/Ships/{ship.Type}_{l}");
 
     public static string PathOf(string name, string extension) =>
         Path.Combine(Root, name.Replace('/', Path.DirectorySeparatorChar) + extension);

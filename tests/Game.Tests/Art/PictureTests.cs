@@ -34,6 +34,7 @@ public class PictureTests
     [InlineData("UI/Icons")]
     [InlineData("UI/Boosts")]
     [InlineData("UI/Challenges")]
+    [InlineData("UI/Shop")]
     [InlineData("UI/LevelMap")]
     [InlineData("BattlefieldPlanets")]
     public void CutOutPicturesHaveTransparentCorners(string folder)

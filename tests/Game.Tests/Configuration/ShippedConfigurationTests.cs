@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Game.Tests.Art;
 using Game.Tests.Configuration.Support;
 using Kor;
 using Kor.Configuration;
@@ -12,6 +13,7 @@ using Kor.Configuration.TacticalEffects;
 using Kor.Configuration.Upgrades;
 using Kor.Configuration.Weapons;
 using Kor.GameObjects;
+using Kor.GameObjects.Spaceships;
 using static Kor.GameObjects.KorGameplayEventParameterNames;
 
 namespace Game.Tests.Configuration;
@@ -34,7 +36,7 @@ public class ShippedConfigurationTests
         return gameplay;
     });
 
-    private static readonly KorSpaceshipTypes[] PlayerShips = [KorSpaceshipTypes.MissileShip, KorSpaceshipTypes.LaserShip, KorSpaceshipTypes.GunnerShip];
+    private static readonly KorSpaceshipTypes[] PlayerShips = [.. ArtCatalogue.ShipLooks.OfRole(KorSpaceshipRoles.Player).Select(x => x.Type)];
     private static readonly KorWeaponTypes[] PlayerWeapons = [KorWeaponTypes.Missile, KorWeaponTypes.Laser];
     private static readonly KorTacticalEffectTypes[] MergingEffects = [KorTacticalEffectTypes.Lightning, KorTacticalEffectTypes.Shield, KorTacticalEffectTypes.Pilot];
 
@@ -76,13 +78,23 @@ public class ShippedConfigurationTests
     [Fact]
     public void EveryInvaderAndAsteroidHasItsMergeAndProgressLevels()
     {
-        var invaders = Enum.GetValues<KorSpaceshipTypes>().Where(x => (int)x > 500000000);
+        var invaders = ArtCatalogue.ShipLooks.Rows.Where(x => x.Role is KorSpaceshipRoles.Invader or KorSpaceshipRoles.Asteroid).Select(x => x.Type);
         var weapons = Enum.GetValues<KorWeaponTypes>().Where(x => (int)x > 1000000000);
 
         foreach (var type in invaders)
             AssertGrid(Config.AllSpaceships, x => x.Type == type, x => x.MergeLevel, EnemyMergeLevels, EnemyProgressLevels, type.ToString());
         foreach (var type in weapons)
             AssertGrid(Config.AllWeapons, x => x.Type == type, x => x.MergeLevel, EnemyMergeLevels, EnemyProgressLevels, type.ToString());
+    }
+
+    [Fact]
+    public void EveryShipLookHasTheMergeLevelsOfItsShipsRecords()
+    {
+        foreach (var look in ArtCatalogue.ShipLooks.Rows)
+        {
+            var levels = Config.AllSpaceships.Where(x => x.Identifier.Type == look.Type).Select(x => x.Identifier.MergeLevel).Distinct().Order();
+            Assert.True(levels.SequenceEqual(Enumerable.Range(1, look.MergeLevels)), $"{look.Type}: records of merge levels {string.Join(", ", levels)}, looks of {look.MergeLevels}");
+        }
     }
 
     [Fact]

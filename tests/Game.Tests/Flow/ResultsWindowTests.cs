@@ -230,7 +230,7 @@ public sealed class ResultsWindowTests
         Check(Shown.ContinueTitle, Active(window.ContinueTitle));
         Check(Shown.Continue, Active(window.ContinueButtonsContainer));
         Check(Shown.ByAd, Active(window.ContinueByAdButton));
-        Check(Shown.ByCurrency, Active(window.ContinueByCurrencyButton));
+        Check(Shown.ByCurrency, Active(window.ContinueByCurrencyButton?.SceneObject));
         Check(Shown.Double, Active(window.DoubleRewardButton));
         Check(Shown.ExitExtra, Active(window.ExitButtonExtra));
         return [.. parts];

@@ -6,14 +6,7 @@ namespace ArtGen.Pictures;
 /// <summary>Invaders of the second planet: faceted violet crystal around glowing arcane orbs and runes.</summary>
 public sealed class ArcaneShips : IShipFamily
 {
-    public IEnumerable<(string Type, int MaxLevel, int Size)> Ships =>
-    [
-        ("P2Enemy1Ship", 3, 256),
-        ("P2Enemy2Ship", 3, 256),
-        ("P2Enemy3Ship", 3, 256),
-        ("P2Enemy4Ship", 3, 256),
-        ("P2EnemyBossShip", 3, 512),
-    ];
+    public string Family => "Arcane";
 
     public void Paint(SKCanvas canvas, string type, int level)
     {

@@ -6,19 +6,7 @@ namespace ArtGen.Pictures;
 /// <summary>Asteroids: four shapes (round, long, shard, cratered giant) in three materials (stone, iron, ice).</summary>
 public sealed class Asteroids : IShipFamily
 {
-    public IEnumerable<(string Type, int MaxLevel, int Size)> Ships
-    {
-        get
-        {
-            for (int type = 1; type <= 4; type++)
-            {
-                for (int style = 1; style <= 3; style++)
-                {
-                    yield return ($"AsteroidType{type}Style{style}", 1, 256);
-                }
-            }
-        }
-    }
+    public string Family => "Asteroid";
 
     public void Paint(SKCanvas canvas, string type, int level)
     {

@@ -7,19 +7,17 @@ namespace ArtGen.Pictures;
 /// Hexagonal board cards named as their templates are: "Cards/{Kind}_{SubType}_{MergeLevel}".
 /// The frame colour tells the kind, the picture the subtype, the pips and the numeral the merge level.
 /// </summary>
-public sealed class CardArt(PlayerShips ships)
+public sealed class CardArt(PlayerShips ships, IReadOnlyList<ShipLook> looks)
 {
     public const int Size = 256;
     private const float Radius = 96;
 
-    public static IEnumerable<(string Kind, string SubType, int MaxLevel)> Cards()
+    public IEnumerable<(string Kind, string SubType, int MaxLevel)> Cards()
     {
-        foreach (string ship in new[] { "MissileShip", "LaserShip", "GunnerShip" })
+        foreach (var ship in looks.Where(x => x.HasCards))
         {
-            yield return ("Spaceship", ship, 5);
+            yield return ("Spaceship", ship.Type, ship.LookLevels);
         }
-        yield return ("Spaceship", "Test1LaserHullShip", 3);
-        yield return ("Spaceship", "Test1LaserWeaponShip", 3);
         yield return ("Weapon", "Missile", 5);
         yield return ("Weapon", "Laser", 5);
         yield return ("Weapon", "Test1LaserWeapon", 3);

@@ -6,14 +6,7 @@ namespace ArtGen.Pictures;
 /// <summary>The player's ships: pale steel, cyan light; each merge level adds wings, guns and engines.</summary>
 public sealed class PlayerShips : IShipFamily
 {
-    public IEnumerable<(string Type, int MaxLevel, int Size)> Ships =>
-    [
-        ("MissileShip", 5, 256),
-        ("LaserShip", 5, 256),
-        ("GunnerShip", 5, 256),
-        ("Test1LaserHullShip", 3, 256),
-        ("Test1LaserWeaponShip", 3, 256),
-    ];
+    public string Family => "Player";
 
     public void Paint(SKCanvas canvas, string type, int level)
     {

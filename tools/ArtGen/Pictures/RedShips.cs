@@ -6,13 +6,7 @@ namespace ArtGen.Pictures;
 /// <summary>The Red faction: angular crimson armour with orange fire; higher levels grow spikes and guns.</summary>
 public sealed class RedShips : IShipFamily
 {
-    public IEnumerable<(string Type, int MaxLevel, int Size)> Ships =>
-    [
-        ("EnemyRedBomberShip", 3, 256),
-        ("EnemyRedLaserShip", 3, 256),
-        ("EnemyRedShooterShip", 3, 256),
-        ("EnemyRedBossShip", 3, 512),
-    ];
+    public string Family => "Red";
 
     public void Paint(SKCanvas canvas, string type, int level)
     {

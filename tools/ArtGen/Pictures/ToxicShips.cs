@@ -6,18 +6,7 @@ namespace ArtGen.Pictures;
 /// <summary>Invaders of the first planet: living toxic-green hulls. The training kin are paler and plainer.</summary>
 public sealed class ToxicShips : IShipFamily
 {
-    public IEnumerable<(string Type, int MaxLevel, int Size)> Ships =>
-    [
-        ("P1Enemy1TutShip", 3, 256),
-        ("P1Enemy2TutShip", 3, 256),
-        ("P1Enemy3TutShip", 3, 256),
-        ("P1Enemy4TutShip", 3, 256),
-        ("P1Enemy1Ship", 3, 256),
-        ("P1Enemy2Ship", 3, 256),
-        ("P1Enemy3Ship", 3, 256),
-        ("P1Enemy4Ship", 3, 256),
-        ("P1EnemyBossShip", 3, 512),
-    ];
+    public string Family => "Toxic";
 
     public void Paint(SKCanvas canvas, string type, int level)
     {

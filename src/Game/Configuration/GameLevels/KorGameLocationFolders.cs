@@ -22,6 +22,35 @@ public sealed class KorGameLocationFolders(Func<string, string?> loadTextResourc
         (loadTextResource(LocationsAssetsManifestResourcePath) ?? string.Empty)
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
+    /// <summary>
+    /// How many location folders the manifest's paths name, and the most level folders one of them holds: the
+    /// level map's sections and the slots on each section's path.
+    /// </summary>
+    public static (int Locations, int LevelsPerLocation) CountMap(IReadOnlyList<string> locationsAssets)
+    {
+        var levels = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        foreach (var path in locationsAssets)
+        {
+            var parts = path.Split(PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length < 2)
+            {
+                continue;
+            }
+
+            if (!levels.TryGetValue(parts[0], out var location))
+            {
+                levels[parts[0]] = location = new HashSet<string>(StringComparer.Ordinal);
+            }
+
+            if (parts.Length >= 3)
+            {
+                location.Add(parts[1]);
+            }
+        }
+
+        return (levels.Count, levels.Values.Select(x => x.Count).DefaultIfEmpty(0).Max());
+    }
+
     public List<DirectoryInfoShort> ReadLocationFolders(ConfigSources configSource, IReadOnlyList<string> locationsAssets) => configSource switch
     {
         ConfigSources.InnerTextAssets => FromResources(locationsAssets),

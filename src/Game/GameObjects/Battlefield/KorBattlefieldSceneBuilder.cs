@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kor.Common.GameObjects;
 using Kor.Configuration.PlanetaryBuildings;
+using Kor.Configuration.Spaceships;
 using Kor.GameObjects.PlanetaryBuildings;
 using Kor.GameObjects.Spaceships;
 using Kor.GameObjects.TacticalEffects;
@@ -63,10 +64,11 @@ public static class KorBattlefieldSceneBuilder
         var camera = BuildCamera(root.Transform);
         var battlefield = BuildField(root.Transform);
         var graphics = BuildGraphics(root.Transform, out var lightnings);
-        var spaceships = BuildSpaceshipsFactory(root.Transform);
+        var looks = KorSpaceshipLooks.Load();
+        var spaceships = BuildSpaceshipsFactory(root.Transform, looks);
         var projectileTemplates = KorSceneParts.Child(graphics.ProjectilesContainer, KorProjectile.ObjectsPool.TemplatesHolderName).Transform;
         spaceships.WeaponsProjectiles = KorProjectileTemplatesBuilder.Build(projectileTemplates);
-        var buildings = BuildBuildingsFactory(root.Transform);
+        var buildings = BuildBuildingsFactory(root.Transform, looks.Bosses);
         return new KorBattlefieldScene(root, camera, battlefield, graphics, spaceships, buildings, lightnings);
     }
 
@@ -181,20 +183,20 @@ public static class KorBattlefieldSceneBuilder
         return graphics;
     }
 
-    private static KorSpaceshipsFactory BuildSpaceshipsFactory(Transform root)
+    private static KorSpaceshipsFactory BuildSpaceshipsFactory(Transform root, KorSpaceshipLooks looks)
     {
         var factory = KorSceneParts.Child<KorSpaceshipsFactory>(root, "SpaceshipsFactory");
         factory.SpaceshipsContainer = KorSceneParts.Child(factory.Transform, "Spaceships").Transform;
         factory.WeaponEffectsPrefabsSystemContainer = KorSceneParts.Child(factory.Transform, "WeaponEffectsSystem", active: false).Transform;
-        factory.Prefabs = KorSpaceshipTemplatesBuilder.Build(KorSceneParts.Child(factory.Transform, "SpaceshipTemplates").Transform);
+        factory.Prefabs = KorSpaceshipTemplatesBuilder.Build(KorSceneParts.Child(factory.Transform, "SpaceshipTemplates").Transform, looks);
         return factory;
     }
 
-    private static KorPlanetaryBuildingsFactory BuildBuildingsFactory(Transform root)
+    private static KorPlanetaryBuildingsFactory BuildBuildingsFactory(Transform root, KorSpaceshipTypes[] bosses)
     {
         var factory = KorSceneParts.Child<KorPlanetaryBuildingsFactory>(root, "PlanetaryBuildingsFactory");
         factory.BuildingsContainer = KorSceneParts.Child(factory.Transform, "Buildings").Transform;
-        factory.BuildingsPrefabs = KorPlanetaryBuildingTemplatesBuilder.Build(KorSceneParts.Child(factory.Transform, "BuildingTemplates").Transform);
+        factory.BuildingsPrefabs = KorPlanetaryBuildingTemplatesBuilder.Build(KorSceneParts.Child(factory.Transform, "BuildingTemplates").Transform, bosses);
         return factory;
     }
 }

@@ -13,19 +13,16 @@ internal static class KorHealthIndicatorBuilder
     public const int BuildingBarHashCode = 4;
     public const int DefaultBarHashCode = 5;
 
-    private static readonly KorSpaceshipTypes[] BossTypes =
-        [KorSpaceshipTypes.EnemyRedBossShip, KorSpaceshipTypes.P1EnemyBossShip, KorSpaceshipTypes.P2EnemyBossShip];
-
     private static readonly Color Empty = new(0.9f, 0.15f, 0.1f);
 
-    /// <summary>An indicator at a fixed world offset from its owner (above it on the screen).</summary>
-    public static KorGameLevelObjectHealthIndicator Build(Transform owner, float offset)
+    /// <summary>An indicator at a fixed world offset from its owner (above it on the screen); the bosses get the long bar.</summary>
+    public static KorGameLevelObjectHealthIndicator Build(Transform owner, float offset, KorSpaceshipTypes[] bosses)
     {
         var indicator = KorSceneParts.Child<KorGameLevelObjectHealthIndicator>(owner, "HealthIndicator", new Vector3(0, 0, offset));
         var bars = indicator.Transform;
         indicator.HealthBarsInfo =
         [
-            new() { FilterByType = true, SpaceshipTypeFilters = BossTypes, HealthBarObject = Bar(bars, "BossBar", "Sprites/HealthBars/Fill", 2.4f, new Color(1f, 0.3f, 0.25f), false), HashCode = BossBarHashCode },
+            new() { FilterByType = true, SpaceshipTypeFilters = bosses, HealthBarObject = Bar(bars, "BossBar", "Sprites/HealthBars/Fill", 2.4f, new Color(1f, 0.3f, 0.25f), false), HashCode = BossBarHashCode },
             new() { FilterByFaction = true, SpaceshipFactionFilter = KorFactions.Player, HealthBarObject = Bar(bars, "PlayerBar", "Sprites/HealthBars/Fill", 1f, new Color(0.3f, 0.9f, 1f), true), HashCode = PlayerBarHashCode },
             new() { FilterByFaction = true, SpaceshipFactionFilter = KorFactions.Invaders, HealthBarObject = Bar(bars, "InvadersBar", "Sprites/HealthBars/Fill", 1f, new Color(1f, 0.35f, 0.3f), true), HashCode = InvadersBarHashCode },
         ];

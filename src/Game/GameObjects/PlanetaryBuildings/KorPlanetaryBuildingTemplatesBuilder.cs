@@ -2,6 +2,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scene;
 using Kor.Configuration.PlanetaryBuildings;
+using Kor.Configuration.Spaceships;
 using Kor.GameObjects.Common;
 
 namespace Kor.GameObjects.PlanetaryBuildings;
@@ -11,18 +12,18 @@ internal static class KorPlanetaryBuildingTemplatesBuilder
 {
     public const float Size = 1.35f;
 
-    public static KorPlanetaryBuilding[] Build(Transform holder) =>
+    public static KorPlanetaryBuilding[] Build(Transform holder, KorSpaceshipTypes[] bosses) =>
     [
-        Building<KorPlanetaryBuildingRadar>(holder, KorPlanetaryBuildingTypes.Radar),
-        Building<KorPlanetaryBuildingMedic>(holder, KorPlanetaryBuildingTypes.Medic),
-        Building<KorPlanetaryBuildingTownHall>(holder, KorPlanetaryBuildingTypes.TownHall),
-        Building<KorPlanetaryBuildingLaboratory>(holder, KorPlanetaryBuildingTypes.Laboratory),
-        Building<KorPlanetaryBuildingSpaceport>(holder, KorPlanetaryBuildingTypes.Spaceport),
-        Building<KorPlanetaryBuildingStorage>(holder, KorPlanetaryBuildingTypes.Storage),
-        Building<KorPlanetaryBuildingCannon>(holder, KorPlanetaryBuildingTypes.Cannon),
+        Building<KorPlanetaryBuildingRadar>(holder, bosses, KorPlanetaryBuildingTypes.Radar),
+        Building<KorPlanetaryBuildingMedic>(holder, bosses, KorPlanetaryBuildingTypes.Medic),
+        Building<KorPlanetaryBuildingTownHall>(holder, bosses, KorPlanetaryBuildingTypes.TownHall),
+        Building<KorPlanetaryBuildingLaboratory>(holder, bosses, KorPlanetaryBuildingTypes.Laboratory),
+        Building<KorPlanetaryBuildingSpaceport>(holder, bosses, KorPlanetaryBuildingTypes.Spaceport),
+        Building<KorPlanetaryBuildingStorage>(holder, bosses, KorPlanetaryBuildingTypes.Storage),
+        Building<KorPlanetaryBuildingCannon>(holder, bosses, KorPlanetaryBuildingTypes.Cannon),
     ];
 
-    private static KorPlanetaryBuilding Building<T>(Transform holder, KorPlanetaryBuildingTypes type)
+    private static KorPlanetaryBuilding Building<T>(Transform holder, KorSpaceshipTypes[] bosses, KorPlanetaryBuildingTypes type)
         where T : KorPlanetaryBuilding, new()
     {
         var template = KorSceneParts.Template(holder, type.ToString());
@@ -39,7 +40,7 @@ internal static class KorPlanetaryBuildingTemplatesBuilder
             Stage(destruction.Transform, type, 2, 0.66f),
             Stage(destruction.Transform, type, 3, 0.33f),
         ];
-        building.HealthBar = KorHealthIndicatorBuilder.Build(template.Transform, -Size * 0.55f);
+        building.HealthBar = KorHealthIndicatorBuilder.Build(template.Transform, -Size * 0.55f, bosses);
         return building;
     }
 

@@ -5,6 +5,9 @@ using Engine.UI;
 using Kor.Gui.Common;
 using Kor.Gui.GameLevels;
 using Kor.Gui.GameLevels.Hud;
+using Kor.Gui.Navigation;
+using Kor.Gui.Shop.ItemsExchangePanels;
+using Kor.Configuration.PlayerProperty;
 
 namespace Kor.Gui.GMTool;
 
@@ -17,8 +20,16 @@ public static class KorGuiGMToolWindowLayout
     private const float RowHeight = 96f;
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly int[] ClockSteps = [-1440, -60, 60, 1440];
+    private static readonly Vector2 DealSize = new(300f, 440f);
 
-    public static KorGuiGMToolWindowController Build(RectTransform canvas, KorGuiGameLevelHudPanelController hud)
+    private static readonly (KorPlayerItemTypes Item, int Count)[] FreeDeals =
+    [
+        (KorPlayerItemTypes.CurrencyGold, 10000),
+        (KorPlayerItemTypes.CurrencyEquipment, 500),
+        (KorPlayerItemTypes.CurrencyEnergy, 50),
+    ];
+
+    public static KorGuiGMToolWindowController Build(RectTransform canvas, KorGuiGameLevelHudPanelController hud, KorGuiNavigationPanelController navigation)
     {
         var overlays = KorGuiParts.Stretched(canvas, "GM Debug Overlays");
         var root = KorGuiParts.Stretched(canvas, "GM Tool Window");
@@ -26,6 +37,7 @@ public static class KorGuiGMToolWindowLayout
         window.AllDebugHudUi = [BuildOpenButton(overlays, window)];
         BuildFpsCounter(overlays);
         window.PlayerHudElements = [hud.HudPanel!];
+        BindNavigationButton(navigation, window);
 
         var panel = KorGuiParts.Stretched(root, "Window Panel");
         window.WindowPanel = panel.SceneObject;
@@ -47,17 +59,24 @@ public static class KorGuiGMToolWindowLayout
     private static SceneObject BuildOpenButton(RectTransform overlays, KorGuiGMToolWindowController window)
     {
         var button = RawButton(overlays, "GM Open Button", "GM", KorGuiParts.RoundButton, window, w => w.OnOpenGMToolWindowButtonClick(), 40f);
-        button.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-40f, -210f), new Vector2(130f, 130f));
+        button.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-10f, -560f), new Vector2(110f, 110f));
         return button.SceneObject;
+    }
+
+    private static void BindNavigationButton(KorGuiNavigationPanelController navigation, KorGuiGMToolWindowController window)
+    {
+        var button = navigation.GMToolButton!.GetComponent<UiButton>()!;
+        button.Interactable = true;
+        button.OnClick.Bind(window, (w, _) => w.OnOpenGMToolWindowButtonClick());
     }
 
     private static void BuildFpsCounter(RectTransform overlays)
     {
-        var holder = KorGuiParts.Rect(overlays, "Fps Counter", new Vector2(1f, 1f), new Vector2(-40f, -350f), new Vector2(130f, 60f));
+        var holder = KorGuiParts.Rect(overlays, "Fps Counter", new Vector2(1f, 1f), new Vector2(-10f, -680f), new Vector2(110f, 56f));
         var counter = holder.SceneObject.AddComponent<KorFpsCounter>();
-        var panel = KorGuiParts.Panel9(holder, "Fps Info Panel", KorGuiParts.PanelInner, Center, Vector2.Zero, new Vector2(130f, 60f));
+        var panel = KorGuiParts.Panel9(holder, "Fps Info Panel", KorGuiParts.PanelInner, Center, Vector2.Zero, new Vector2(110f, 56f));
         counter.FpsInfoPanel = panel.SceneObject;
-        counter.FpsInfoText = KorGuiParts.Text(panel.RectTransform, "Fps", string.Empty, 36f, Center, Vector2.Zero, new Vector2(120f, 56f), color: UiTheme.AccentCool);
+        counter.FpsInfoText = KorGuiParts.Text(panel.RectTransform, "Fps", string.Empty, 36f, Center, Vector2.Zero, new Vector2(100f, 52f), color: UiTheme.AccentCool);
     }
 
     // The unlit header is a dim button that selects the tab; the lit one is a bright plain bar.
@@ -108,6 +127,19 @@ public static class KorGuiGMToolWindowLayout
         window.UnlockAllWeaponsByMergeLevelInput = IntegerField(column, "Weapons merge level");
         window.PuzzleCardsInstantSpawnToggle = Toggle(column, "Puzzle cards instant spawn");
         window.AllDebugHudUiVisibilityToggle = Toggle(column, "Debug overlays (H)");
+
+        var deals = Row(column, "Free Deals", DealSize.Y);
+        var dealsRow = deals.SceneObject.AddComponent<UiHorizontalLayout>();
+        dealsRow.Spacing = 20f;
+        dealsRow.ControlChildWidth = false;
+        dealsRow.ControlChildHeight = false;
+        dealsRow.ChildAlignment = TextAnchor.MiddleCenter;
+        foreach (var (item, count) in FreeDeals)
+        {
+            var deal = KorGuiShopDealPanelLayout.PaidCard<KorGuiShopItemsExchangeDealGMToolPanel>(deals, item + " Deal", Center, Vector2.Zero, DealSize);
+            deal.GainedItemType = item;
+            deal.GainedItemsCount = count;
+        }
 
         var data = ButtonRow(column, "Data Commands");
         RawButton(data, "Reload Configs", "Reload configs", KorGuiParts.BlueButton, window, w => w.ReloadAllConfigs());

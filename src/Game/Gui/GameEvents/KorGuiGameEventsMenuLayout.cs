@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Mathematics;
 using Engine.UI;
 using Kor.Gui.GameLevels;
@@ -10,13 +9,7 @@ public static class KorGuiGameEventsMenuLayout
 {
     public static KorGuiGameEventsMenuController Build(RectTransform canvas)
     {
-        var root = KorGuiParts.Stretched(canvas, "Game Events Menu");
-        var menu = root.SceneObject.AddComponent<KorGuiGameEventsMenuController>();
-        var background = KorGuiParts.Stretched(root, "Background");
-        background.SceneObject.AddComponent<UiImage>().Sprite = Resources.LoadSprite("Background/Textures/Sky5");
-        menu.Background = background.SceneObject;
-        var panel = KorGuiParts.Stretched(root, "Menu Panel");
-        menu.MenuPanel = panel.SceneObject;
+        var panel = KorGuiParts.MenuPanel(canvas, "Game Events Menu", "Background/Textures/Sky5", out KorGuiGameEventsMenuController menu);
         var center = new Vector2(0.5f, 0.5f);
         var size = new Vector2(900f, 900f);
         menu.FakeMenuSpriteEng = KorGuiParts.Picture(panel, "Poster English", "UI/GameEvents/ComingSoon_Eng", center, new Vector2(0f, 100f), size).SceneObject;

@@ -126,6 +126,20 @@ public static class KorGuiParts
         return frame;
     }
 
+    /// <summary>A full-screen menu: its controller on a holder, a sky background and the panel it shows and hides. Returns the panel.</summary>
+    public static RectTransform MenuPanel<TMenu>(RectTransform canvas, string name, string skyTexture, out TMenu menu)
+        where TMenu : KorGuiMenuPanelSingletonBase<TMenu>, new()
+    {
+        var root = Stretched(canvas, name);
+        menu = root.SceneObject.AddComponent<TMenu>();
+        var background = Stretched(root, "Background");
+        background.SceneObject.AddComponent<UiImage>().Sprite = Resources.LoadSprite(skyTexture);
+        menu.Background = background.SceneObject;
+        var panel = Stretched(root, "Menu Panel");
+        menu.MenuPanel = panel.SceneObject;
+        return panel;
+    }
+
     /// <summary>The round close button at a frame's top right corner.</summary>
     public static UiButton CloseButton<TTarget>(RectTransform frame, TTarget target, Action<TTarget> onClick)
         where TTarget : class

@@ -6,6 +6,7 @@ using Kor.Common.Engine.UI;
 using Kor.Common.Logging;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.Shop;
 using Kor.Player;
 using States = Kor.KorGameManager.States;
 
@@ -92,6 +93,9 @@ public class KorGuiNavigationPanelController : KorUiSingletonBehaviour<KorGuiNav
         }
         KorConsoleLogController.PrintWarning(string.Format(CultureInfo.InvariantCulture, MissingNewsButtonWarningFmt, menuState));
     }
+
+    /// <summary>The energy shop is a window over the menu, no state of its own.</summary>
+    public void AddEnergyButtonClick() => KorGuiEnergyShopWindowController.Show(true);
 
     public void AddGoldButtonClick() => ChangeStateToShopMenu();
 

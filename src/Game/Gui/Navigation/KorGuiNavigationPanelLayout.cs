@@ -45,9 +45,9 @@ public static class KorGuiNavigationPanelLayout
         navigation.NavigationButtons = buttons;
 
         var counters = KorGuiParts.Rect(panel, "Counters", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(BarWidth, CountersHeight));
-        navigation.EnergyCountText = Counter(counters, KorPlayerItemTypes.CurrencyEnergy, 15f, navigation, null);
-        navigation.GoldCountText = Counter(counters, KorPlayerItemTypes.CurrencyGold, 365f, navigation, null);
-        navigation.EquipmentCurrencyCountText = Counter(counters, KorPlayerItemTypes.CurrencyEquipment, 715f, navigation, null);
+        navigation.EnergyCountText = Counter(counters, KorPlayerItemTypes.CurrencyEnergy, 15f, navigation, n => n.AddEnergyButtonClick());
+        navigation.GoldCountText = Counter(counters, KorPlayerItemTypes.CurrencyGold, 365f, navigation, n => n.AddGoldButtonClick());
+        navigation.EquipmentCurrencyCountText = Counter(counters, KorPlayerItemTypes.CurrencyEquipment, 715f, navigation, n => n.AddEquipmentCurrencyButtonClick());
 
         var gmTool = UiFactory.Button(bar, "Game Master Button", "GM", KorGuiParts.RoundButton);
         gmTool.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20f, 130f), new Vector2(110f, 110f));

@@ -20,7 +20,10 @@ public sealed class KorGuiSingleRewardDialogWindowController : KorGuiWindowPanel
     {
         var dialog = InstanceRef ?? throw new InvalidOperationException(nameof(KorGuiSingleRewardDialogWindowController) + " has not started.");
         if (dialog.ItemTypeIcon != null)
+        {
             dialog.ItemTypeIcon.Sprite = KorGuiIconsRegistry.TryGetIcon(itemType);
+            dialog.ItemTypeIcon.Enabled = dialog.ItemTypeIcon.Sprite != null;
+        }
         if (dialog.ItemsCountText != null)
             dialog.ItemsCountText.Text = count.ToStringWithSpaces();
         dialog.CloseCallback = closeCallback;

@@ -112,7 +112,7 @@ public static class KorGuiTutorialLayout
         KorGuiParts.Picture(bubble, "Narrator", "UI/Tutorial/Narrator", new Vector2(0f, 0.5f), new Vector2(30f, 25f), new Vector2(260f, 260f));
         KorGuiParts.Label(bubble, "Narrator Name", KorLocalizableUnits.LblTxt_Tutorial_PellomiraName, 40f, Vector2.Zero,
             new Vector2(30f, 30f), new Vector2(260f, 60f), color: UiTheme.Accent);
-        KorGuiParts.Label(bubble, "Narrator Text", KorLocalizableUnits.Resources, 44f, new Vector2(1f, 0.5f),
+        KorGuiParts.Label(bubble, "Narrator Text", KorLocalizableUnits.Resources, 40f, new Vector2(1f, 0.5f),
             new Vector2(-40f, 25f), new Vector2(640f, 320f), TextAnchor.MiddleLeft);
         return bubble;
     }
@@ -120,8 +120,8 @@ public static class KorGuiTutorialLayout
     // A clear button over the whole page, its caption at the bubble's foot.
     private static UiButton TapAnywhere(RectTransform page, RectTransform bubble, KorGuiTutorialPage target)
     {
-        KorGuiParts.Label(bubble, "Tap To Continue", KorLocalizableUnits.BtnTxt_Tutorial_TapToContinue, 34f, new Vector2(1f, 0f),
-            new Vector2(-50f, 28f), new Vector2(520f, 50f), TextAnchor.MiddleRight, UiTheme.TextMuted);
+        KorGuiParts.Label(bubble, "Tap To Continue", KorLocalizableUnits.BtnTxt_Tutorial_TapToContinue, 32f, new Vector2(1f, 0f),
+            new Vector2(-50f, 28f), new Vector2(620f, 50f), TextAnchor.MiddleRight, UiTheme.TextMuted);
         var button = KorGuiParts.Button(page, "Continue Button", KorGuiParts.BlueButton, KorLocalizableUnits.Resources, Center, Vector2.Zero,
             Vector2.Zero, target, p => p.ClosePage());
         button.RectTransform.Stretch();

@@ -141,7 +141,7 @@ public static class KorGuiUpgradesMenuLayout
 
     private static KorGuiUpgradesMenuUpgradeInfoPanel InfoPanel(RectTransform column, out RectTransform mergeStrips)
     {
-        var frame = KorGuiParts.Panel9(column, "Upgrade Info Panel", KorGuiParts.Window, Top, new Vector2(0f, -860f), new Vector2(1020f, 640f)).RectTransform;
+        var frame = KorGuiParts.Panel9(column, "Upgrade Info Panel", KorGuiParts.Window, Top, new Vector2(0f, -856f), new Vector2(1020f, 684f)).RectTransform;
         var info = frame.SceneObject.AddComponent<KorGuiUpgradesMenuUpgradeInfoPanel>();
         info.ObjectNameText = KorGuiParts.Label(frame, "Name", Unit.Resources, 54f, TopLeft, new Vector2(40f, -28f), new Vector2(620f, 70f),
             TextAnchor.MiddleLeft, UiTheme.Accent);
@@ -190,7 +190,7 @@ public static class KorGuiUpgradesMenuLayout
 
     private static KorGuiUpgradesMenuUpgradeBoostTypePanel BoostLine(RectTransform parent)
     {
-        var line = KorGuiParts.Rect(parent, "Boost Line", TopLeft, Vector2.Zero, new Vector2(940f, 50f));
+        var line = KorGuiParts.Rect(parent, "Boost Line", TopLeft, Vector2.Zero, new Vector2(940f, 48f));
         var panel = line.SceneObject.AddComponent<KorGuiUpgradesMenuUpgradeBoostTypePanel>();
         panel.BoostTypeIcon = KorGuiParts.Picture(line, "Icon", "UI/Boosts/Life", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(46f, 46f));
         panel.BoostTitleText = KorGuiParts.Label(line, "Title", Unit.Resources, 34f, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(560f, 50f), TextAnchor.MiddleLeft);
@@ -202,8 +202,8 @@ public static class KorGuiUpgradesMenuLayout
 
     private static void PurchaseRow(RectTransform column, KorGuiUpgradesMenuController menu)
     {
-        var place = new Vector2(0f, -1520f);
-        var size = new Vector2(620f, 140f);
+        var place = new Vector2(0f, -1558f);
+        var size = new Vector2(620f, 136f);
         menu.UpgradeButton = KorGuiParts.Button(column, "Upgrade Button", KorGuiParts.GreenButton, Unit.BtnTxt_UpgradesMenu_Upgrade,
             Top, place, size, menu, m => m.UpgradeButtonClick()).SceneObject;
         var notEnough = KorGuiParts.Panel9(column, "Not Enough Resources", KorGuiParts.GreyButton, Top, place, size);

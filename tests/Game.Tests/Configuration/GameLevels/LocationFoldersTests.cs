@@ -116,6 +116,13 @@ public sealed class LocationFoldersTests : IDisposable
         Assert.Equal($"Сonfiguration ({source}) directory not found: {missing}", failure.Message);
     }
 
+    [Theory]
+    [InlineData(new string[0], 0, 0)]
+    [InlineData(new[] { "Notes.txt", "Planet1/LocationCommonConfig.json" }, 1, 0)]
+    [InlineData(new[] { "Planet2/B/LevelCommonConfig.json", "Planet2/B/LevelEnemyWaves.txt", "Planet2/A/LevelCommonConfig.json", "Planet1/L1/LevelCommonConfig.json" }, 2, 2)]
+    public void TheLevelMapHasASectionPerLocationFolderAndASlotPerLevelFolderOfTheFullestOne(string[] manifest, int locations, int slots) =>
+        Assert.Equal((locations, slots), KorGameLocationFolders.CountMap(manifest));
+
     [Fact]
     public void UnknownSourceIsNotImplemented()
     {

@@ -34,7 +34,6 @@ public static class KorPuzzleBoardSceneBuilder
 
     public static readonly Vector3 TableCentre = new(0f, 0f, -KorBattlefieldSceneBuilder.FieldHeight / 2f + TableHalfHeight);
 
-    private static readonly KorSpaceshipTypes[] Ships = [KorSpaceshipTypes.MissileShip, KorSpaceshipTypes.LaserShip, KorSpaceshipTypes.GunnerShip];
     private static readonly KorWeaponTypes[] Weapons = [KorWeaponTypes.Missile, KorWeaponTypes.Laser];
     private static readonly (string Effect, int MaxLevel)[] TacticalEffects = [("Lightning", MaxMergeLevel), ("Shield", MaxMergeLevel), ("Pilot", MaxMergeLevel), ("PuzzleCellsCount", 1)];
     private static readonly KorPilotTypes[] Pilots =
@@ -92,12 +91,12 @@ public static class KorPuzzleBoardSceneBuilder
     private static KorPuzzleObject[] BuildCardTemplates(KorPuzzleCardTemplatesBuilder builder, Transform cards, KorSpaceship[] shipTemplates)
     {
         var templates = new List<KorPuzzleObject>();
-        foreach (var ship in Ships)
+        foreach (var ship in KorSpaceshipLooks.Load().OfRole(KorSpaceshipRoles.Player))
         {
-            var accepted = AcceptedWeapons(shipTemplates, ship);
-            for (var level = 1; level <= MaxMergeLevel; level++)
+            var accepted = AcceptedWeapons(shipTemplates, ship.Type);
+            for (var level = 1; level <= ship.MergeLevels; level++)
             {
-                templates.Add(builder.BuildShipCard(cards, ship, level, accepted));
+                templates.Add(builder.BuildShipCard(cards, ship.Type, level, accepted));
             }
         }
 

@@ -26,7 +26,7 @@ public static class KorGuiGameLevelPauseWindowLayout
         window.GiveUpButtonDisabledState = disabled.SceneObject;
         // For testers only, so its caption is not translated.
         var gameMaster = UiFactory.Button(frame, "GM Tool Button", "GM", KorGuiParts.RoundButton);
-        gameMaster.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(130f, 130f));
+        gameMaster.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -190f), new Vector2(130f, 130f));
         gameMaster.OnClick.Bind(window, (w, _) => w.GMToolButtonClick());
         window.GMToolButton = gameMaster.SceneObject;
         return window;

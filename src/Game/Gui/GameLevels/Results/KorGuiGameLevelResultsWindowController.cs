@@ -8,6 +8,7 @@ using Kor.Common;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui.Common;
 using Kor.Gui.GameLevels.Hud;
+using Kor.Gui.Shop.ItemsExchangePanels;
 using Kor.Gui.GMTool;
 using Kor.Player;
 
@@ -43,10 +44,8 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
 
     public SceneObject? ContinueByAdButton;
 
-    public SceneObject? ContinueByCurrencyButton;
-
-    /// <summary>The price of the restore, shown on <see cref="ContinueByCurrencyButton"/>.</summary>
-    public UiTextGraphic? ContinueByCurrencyCostText;
+    /// <summary>The restore for currency, shown as a deal: its look tells whether the player can pay.</summary>
+    public KorGuiShopItemsExchangeDealPanel? ContinueByCurrencyButton;
 
     public SceneObject? DoubleRewardButton;
 
@@ -94,18 +93,14 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
         });
     }
 
-    /// <summary>Pays the restore's price, when the player has it, and goes on with the level.</summary>
+    /// <summary>Pays the restore's price through its deal, when the player has it now, and goes on with the level.</summary>
     public void OnRestoreBaseByCurrencyButtonClick()
     {
         var context = KorGameManager.LevelContext;
-        var cost = KorGlobalConfig.Gameplay.Economics.RestoreGameLevelBuildingsCost;
-        var inventory = KorPlayerProgressManager.PlayerData.Inventory;
-        if (AdShowing || context == null || context.BaseRestored || cost == null || !cost.IsExchangeAvailale(inventory, 1))
+        var deal = ContinueByCurrencyButton;
+        if (AdShowing || context == null || context.BaseRestored || deal?.ExchangeInfo == null || !deal.CheckExchangeAvailable())
             return;
-        cost.ApplyExchangeToInventory(inventory, false, 1, true);
-        KorPlayerProgressManager.SavePlayerDataMember(KorPlayerDataMembers.Inventory);
-        KorGuiGameLevelHudPanelController.AnimateUiItemsGained(cost.InputType, -(long)cost.InputCount);
-        KorAnalytics.Instance?.LogCustom("ExchangeApplied_" + RestoreBaseDealName);
+        deal.OnExchangeButtonClick();
         KorGameManager.LevelResultRestoreBaseAndContinue();
     }
 
@@ -183,11 +178,21 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
         SetActive(DefeatIndicator, true);
         ContinueTitle?.SetActive(true);
         ContinueButtonsContainer?.SetActive(true);
-        var cost = KorGlobalConfig.Gameplay.Economics.RestoreGameLevelBuildingsCost;
-        ContinueByCurrencyButton?.SetActive(cost != null);
-        if (ContinueByCurrencyCostText != null && cost != null)
-            ContinueByCurrencyCostText.Text = cost.InputCount.ToStringWithSpaces();
+        ShowRestoreDeal();
         ContinueByAdButton?.SetActive(RewardedAdLoaded());
+    }
+
+    private void ShowRestoreDeal()
+    {
+        var cost = KorGlobalConfig.Gameplay.Economics.RestoreGameLevelBuildingsCost;
+        var deal = ContinueByCurrencyButton;
+        if (deal == null)
+            return;
+        deal.SceneObject.SetActive(cost != null);
+        if (cost == null)
+            return;
+        deal.InitializeExchangeInfo(cost, RestoreBaseDealName);
+        deal.ApplyExchangeCallback = () => KorGuiGameLevelHudPanelController.AnimateUiItemsGained(cost.InputType, -(long)cost.InputCount);
     }
 
     private void ClearResults()
@@ -202,7 +207,7 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
         ContinueTitle?.SetActive(false);
         ContinueButtonsContainer?.SetActive(false);
         ContinueByAdButton?.SetActive(false);
-        ContinueByCurrencyButton?.SetActive(false);
+        ContinueByCurrencyButton?.SceneObject.SetActive(false);
         DoubleRewardButton?.SetActive(false);
         ExitButtonExtra?.SetActive(false);
     }

@@ -9,6 +9,7 @@ using Kor.Configuration.Spaceships;
 using Kor.Configuration.TacticalEffects;
 using Kor.Configuration.Weapons;
 using Kor.Gui.Localization;
+using Kor.Gui.Shop.ItemsExchangePanels;
 
 namespace Kor.Gui.GameLevels.Results;
 
@@ -68,12 +69,12 @@ public static class KorGuiGameLevelResultsWindowLayout
             new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(620f, 150f), window, w => w.OnRestoreBaseByRewardedAdButtonClick());
         KorGuiParts.Picture(byAd.RectTransform, "Ad Icon", "UI/Icons/Ad", new Vector2(0f, 0.5f), new Vector2(-40f, 0f), new Vector2(110f, 110f));
         window.ContinueByAdButton = byAd.SceneObject;
-        var byCurrency = KorGuiParts.Button(offers, "Continue By Currency", KorGuiParts.GreenButton, KorLocalizableUnits.Resources,
-            new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(620f, 150f), window, w => w.OnRestoreBaseByCurrencyButtonClick());
-        KorGuiParts.Picture(byCurrency.RectTransform, "Restore Icon", "UI/Icons/RestoreBase", new Vector2(0f, 0.5f), new Vector2(-40f, 0f), new Vector2(120f, 120f));
-        KorGuiParts.Picture(byCurrency.RectTransform, "Gold Icon", "UI/Icons/CurrencyGold", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(96f, 96f));
-        window.ContinueByCurrencyCostText = byCurrency.RectTransform.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<UiText>();
-        window.ContinueByCurrencyButton = byCurrency.SceneObject;
+        var byCurrency = KorGuiShopDealPanelLayout.PriceButton<KorGuiShopItemsExchangeDealPanel, KorGuiGameLevelResultsWindowController>(offers,
+            "Continue By Currency", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(620f, 150f), window, w => w.OnRestoreBaseByCurrencyButtonClick());
+        // Play resumes at once: no reward dialog, and the price is all there is to show.
+        byCurrency.ShowExchangeResultDialogWindow = false;
+        KorGuiParts.Picture(byCurrency.RectTransform!, "Restore Icon", "UI/Icons/RestoreBase", new Vector2(0f, 0.5f), new Vector2(-40f, 0f), new Vector2(120f, 120f));
+        window.ContinueByCurrencyButton = byCurrency;
 
         var bottom = new Vector2(0.5f, 0f);
         var doubled = KorGuiParts.Button(frame, "Double Rewards", KorGuiParts.OrangeButton, KorLocalizableUnits.BtnTxt_LevelResult_DoubleTheRewards,

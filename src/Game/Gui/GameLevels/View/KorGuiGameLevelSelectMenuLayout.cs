@@ -23,13 +23,7 @@ public static class KorGuiGameLevelSelectMenuLayout
 
     public static KorGuiGameLevelSelectMenuController Build(RectTransform canvas, int locations, int slotsPerLocation, float bottomBarHeight)
     {
-        var root = KorGuiParts.Stretched(canvas, "Level Select Menu");
-        var menu = root.SceneObject.AddComponent<KorGuiGameLevelSelectMenuController>();
-        var background = KorGuiParts.Stretched(root, "Background");
-        background.SceneObject.AddComponent<UiImage>().Sprite = Resources.LoadSprite("Background/Textures/Sky2");
-        menu.Background = background.SceneObject;
-        var panel = KorGuiParts.Stretched(root, "Menu Panel");
-        menu.MenuPanel = panel.SceneObject;
+        var panel = KorGuiParts.MenuPanel(canvas, "Level Select Menu", "Background/Textures/Sky2", out KorGuiGameLevelSelectMenuController menu);
 
         var view = RectTransform.Create("Levels Map", panel);
         view.Stretch(0f, bottomBarHeight + 230f, 0f, 0f);

@@ -16,11 +16,11 @@ public static class KorGuiShopDealPanelLayout
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
-    /// <summary>A card for a deal bought with an item of the inventory.</summary>
-    public static T PaidCard<T>(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    /// <summary>A card for a deal bought with an item of the inventory; a <paramref name="picture"/> stands in for the output's icon.</summary>
+    public static T PaidCard<T>(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string? picture = null)
         where T : KorGuiShopItemsExchangeDealPanel, new()
     {
-        var (card, panel) = Card<T>(parent, name, anchor, offset, size);
+        var (card, panel) = Card<T>(parent, name, anchor, offset, size, picture);
         var button = Button(card, panel, size.X - 40f, p => p.OnExchangeButtonClick());
         Price(panel, button);
         return panel;
@@ -30,7 +30,7 @@ public static class KorGuiShopDealPanelLayout
     public static T AdCard<T>(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
         where T : KorGuiShopItemsExchangeDealPanel, new()
     {
-        var (card, panel) = Card<T>(parent, name, anchor, offset, size);
+        var (card, panel) = Card<T>(parent, name, anchor, offset, size, null);
         var button = Button(card, panel, size.X - 40f, p => p.OnExchangeButtonClick());
         KorGuiParts.Picture(button, "Ad Icon", "UI/Icons/Ad", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(96f, 96f));
         KorGuiParts.Label(button, "Free", KorLocalizableUnits.BtnTxt_Shop_Common_AdsFreeExchange, 46f, Center, new Vector2(40f, 0f),
@@ -58,14 +58,16 @@ public static class KorGuiShopDealPanelLayout
         return panel;
     }
 
-    private static (RectTransform Card, T Panel) Card<T>(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    private static (RectTransform Card, T Panel) Card<T>(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string? picture)
         where T : KorGuiShopItemsExchangeDealPanel, new()
     {
         var card = KorGuiParts.Panel9(parent, name, KorGuiParts.PanelInner, anchor, offset, size).RectTransform;
         var panel = card.SceneObject.AddComponent<T>();
         var top = new Vector2(0.5f, 1f);
         var iconSize = Math.Min(size.X - 60f, size.Y - 330f);
-        panel.OutputIcon = KorGuiParts.Picture(card, "Output Icon", "UI/Icons/CurrencyGold", top, new Vector2(0f, -20f), new Vector2(iconSize, iconSize));
+        var icon = KorGuiParts.Picture(card, "Output Icon", picture ?? "UI/Icons/CurrencyGold", top, new Vector2(0f, -20f), new Vector2(iconSize, iconSize));
+        if (picture == null)
+            panel.OutputIcon = icon;
         panel.OutputCountText = Label(card, "Output Count", 56f, top, new Vector2(0f, -30f - iconSize), new Vector2(size.X - 20f, 80f), UiTheme.Accent);
         if (panel is KorGuiShopItemsExchangeDealLimitedPanel limited)
         {
@@ -78,7 +80,7 @@ public static class KorGuiShopDealPanelLayout
     }
 
     private static RectTransform Button<T>(RectTransform card, T panel, float width, Action<T> onClick)
-        where T : KorGuiShopItemsExchangeDealPanel, new()
+        where T : KorGuiShopItemsExchangeDealPanel
     {
         var bottom = new Vector2(0.5f, 0f);
         var button = UiFactory.Button(card, "Exchange Button", string.Empty, KorGuiParts.GreenButton);

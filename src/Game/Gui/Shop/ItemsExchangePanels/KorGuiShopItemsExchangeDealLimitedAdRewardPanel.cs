@@ -26,8 +26,10 @@ public class KorGuiShopItemsExchangeDealLimitedAdRewardPanel : KorGuiShopItemsEx
 
     public override bool CheckExchangeAvailable() => base.CheckExchangeAvailable() && RewardedAdCheckedAndAvailable;
 
+    // The advertisement is asked for again at the press: a second press while one is showing finds none loaded.
     public override void OnExchangeButtonClick()
     {
+        RewardedAdCheckedAndAvailable = RewardedAdLoaded;
         if (!CanExchangeNow())
             return;
         var provider = KorAds.Instance!.ProviderName;

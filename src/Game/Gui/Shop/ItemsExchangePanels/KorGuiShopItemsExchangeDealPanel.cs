@@ -131,10 +131,17 @@ public class KorGuiShopItemsExchangeDealPanel : KorUiBehaviour
         KorAnalytics.Instance?.LogCustom(ExchangeAppliedEventPrefix + ExchangeConfigName);
         if (!ReinitializeAfterExchange)
             return;
-        reinitializeBuffer.Clear();
         reinitializeBuffer.AddRange(activeDealPanels);
-        foreach (var panel in reinitializeBuffer)
-            panel.Reinitialize();
+        try
+        {
+            foreach (var panel in reinitializeBuffer)
+                panel.Reinitialize();
+        }
+        finally
+        {
+            // Holding no panel between exchanges: a game torn down leaves nothing behind.
+            reinitializeBuffer.Clear();
+        }
     }
 
     protected bool CanExchangeNow()

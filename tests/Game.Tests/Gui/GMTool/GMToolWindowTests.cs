@@ -1,0 +1,112 @@
+using Engine;
+using Engine.UI;
+using Game.Tests.Common.Support;
+using Game.Tests.Flow.Support;
+using Game.Tests.Gui.GMTool.Support;
+using Kor;
+using Kor.Gui.GMTool;
+using States = Kor.KorGameManager.States;
+
+namespace Game.Tests.Gui.GMTool;
+
+/// <summary>Opening and closing the game-master window where a tester would, with the pointer.</summary>
+[Collection(EngineGlobalsCollection.Name)]
+public sealed class GMToolWindowTests
+{
+    [Fact]
+    public void FromThePauseWindowItStopsTimeOnTheBattlefieldTabAndClosingGoesBackToThePause()
+    {
+        using var game = GMToolGame.InFirstLevel();
+        Time.TimeScale = 1f;
+        KorGameManager.Fsm!.ChangeState(States.LevelPause);
+        game.Step();
+        var button = game.Scene.PauseWindow.GMToolButton!.GetComponent<UiButton>()!;
+
+        GMToolGame.ClickOn(game, button);
+
+        Assert.Equal(States.GMToolMenu, FlowGame.State);
+        Assert.True(GMToolGame.WindowShown(game));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal("battlefield", GMToolGame.ShownTab(game));
+
+        GMToolGame.ClickOn(game, game.Scene.GMToolWindow.WindowPanel!.Transform.Find("Frame/Close Button")!.SceneObject.GetComponent<UiButton>()!);
+
+        Assert.Equal(States.LevelPause, FlowGame.State);
+        Assert.False(GMToolGame.WindowShown(game));
+        Assert.True(game.Scene.PauseWindow.WindowPanel!.ActiveInHierarchy);
+        // The pause window holds time still again; leaving it gives the level its time back.
+        Assert.Equal(0f, Time.TimeScale);
+        game.Scene.PauseWindow.CloseButtonClick();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void FromTheLevelSelectTheNavigationButtonShowsTheCommonTabAndTimeRuns()
+    {
+        using var game = GMToolGame.InLevelSelect();
+        game.Step(60);
+
+        GMToolGame.ClickOn(game, game.Scene.Navigation.GMToolButton!.GetComponent<UiButton>()!);
+
+        Assert.Equal(States.GMToolMenu, FlowGame.State);
+        Assert.Equal("common", GMToolGame.ShownTab(game));
+        Assert.Equal(1f, Time.TimeScale);
+
+        game.Scene.GMToolWindow.CloseButtonClick();
+        Assert.Equal(States.SelectLevelMenu, FlowGame.State);
+        Assert.True(game.Scene.LevelSelect.MenuPanel!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheUnlitHeaderSelectsItsTab()
+    {
+        using var game = GMToolGame.InLevelSelect();
+        game.Scene.GMToolWindow.OnOpenGMToolWindowButtonClick();
+        game.Step();
+        var window = game.Scene.GMToolWindow;
+
+        GMToolGame.ClickOn(game, window.BattlefieldToolsTab.HeaderInactive!.GetComponentInChildren<UiButton>()!);
+        Assert.Equal("battlefield", GMToolGame.ShownTab(game));
+
+        GMToolGame.ClickOn(game, window.CommonToolsTab.HeaderInactive!.GetComponentInChildren<UiButton>()!);
+        Assert.Equal("common", GMToolGame.ShownTab(game));
+    }
+
+    [Fact]
+    public void WithTheToolOffNothingOpensItAndItsOverlaysStayHidden()
+    {
+        using var game = new FlowGame();
+        game.PlayFirstLevel();
+        var window = game.Scene.GMToolWindow;
+
+        window.OnOpenGMToolWindowButtonClick();
+        KorGuiGMToolWindowController.Show(true);
+        game.Step();
+
+        Assert.Equal(States.LevelPlaying, FlowGame.State);
+        Assert.False(GMToolGame.WindowShown(game));
+        Assert.All(window.AllDebugHudUi, overlay => Assert.False(overlay.ActiveSelf));
+        Assert.False(Kor.Gui.Common.KorFpsCounter.InstanceRef!.FpsInfoPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithTheToolOnTheOverlaysAndTheFrameRateCounterShowAndHTogglesThem()
+    {
+        using var game = GMToolGame.InFirstLevel();
+        var window = game.Scene.GMToolWindow;
+        var counter = Kor.Gui.Common.KorFpsCounter.InstanceRef!;
+        game.Step(40);
+
+        Assert.True(window.AllDebugHudUi[0].ActiveInHierarchy);
+        Assert.True(counter.FpsInfoPanel!.ActiveInHierarchy);
+        Assert.Equal("50", counter.FpsInfoText!.Text);
+
+        game.TapKey(KeyCode.H);
+        Assert.False(window.AllDebugHudUi[0].ActiveSelf);
+        Assert.False(counter.FpsInfoPanel.ActiveSelf);
+        Assert.False(window.AllDebugHudUiVisibilityToggle!.IsOn);
+
+        game.TapKey(KeyCode.H);
+        Assert.True(counter.FpsInfoPanel.ActiveSelf);
+    }
+}

@@ -15,6 +15,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     private readonly Stack<Rect> clips = new();
     private readonly RaylibInput input;
     private readonly RaylibAudio audio;
+    private readonly RaylibRenderTargets renderTargets;
     private bool hadFocus;
 
     public RaylibHost(LaunchOptions options, string title)
@@ -30,6 +31,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
         Raylib.SetTargetFPS(0);
         input = new RaylibInput(KeyMap, options.TargetFps);
         audio = new RaylibAudio();
+        renderTargets = new RaylibRenderTargets(this);
     }
 
     // The monitor is known only once the window is open: a default window shrinks to fit it, centred on it.
@@ -69,6 +71,8 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     IGraphicsBackend IHost.Graphics => this;
 
     IAudioBackend IHost.Audio => audio;
+
+    IRenderTargets IHost.RenderTargets => renderTargets;
 
     public float NextFrameTime() => input.WaitForNextFrame();
 

@@ -233,6 +233,7 @@ public sealed class KorGameScene
         text.FontSize = 28f;
         text.RaycastTarget = false;
         console.MessagePrefab = line.RectTransform;
+        canvas.SceneObject.GetComponent<KorGui>()!.RegisterGuiPrefab("ConsoleMessage", line.SceneObject);
     }
 
     private void BuildLoadingPanel(RectTransform canvas)

@@ -4,6 +4,7 @@ using Game.Tests.Common.Support;
 using Game.Tests.Flow.Support;
 using Kor;
 using Kor.GameObjects.Puzzle;
+using Kor.Gui.GameLevels.View;
 using Kor.Gui.Tutorial;
 using Kor.Player;
 using States = Kor.KorGameManager.States;
@@ -42,7 +43,7 @@ public sealed class TutorialEndToEndTests
 
                 var seen = PlayTheLevelFollowingEveryPage(game);
 
-                Assert.True(seen.Take(FirstLevelLessons.Length).SequenceEqual(FirstLevelLessons), string.Join(", ", seen) + " / " + string.Join(", ", KorGameManager.LevelContext!.PuzzleController.PuzzleObjectsOnTable.Select(x => x.SceneObject.Name + x.Type)));
+                Assert.Equal(FirstLevelLessons, seen.Take(FirstLevelLessons.Length));
                 Assert.True(FlowGame.Context.Victory, "the first level was lost");
                 var passed = KorPlayerProgressManager.PlayerData.History.TutorialPagesPassed;
                 Assert.All(seen, page => Assert.Contains(page, passed));
@@ -61,7 +62,7 @@ public sealed class TutorialEndToEndTests
             using (var restarted = new FlowGame(dataDirectory: data, tutorial: true))
             {
                 restarted.RunUntil(() => FlowGame.State == States.SelectLevelMenu && restarted.Scene.LevelSelect.MenuPanel!.ActiveSelf);
-                var first = Kor.Gui.GameLevels.View.KorGuiGameLevelSelectMenuController.LevelPanels![0];
+                var first = KorGuiGameLevelSelectMenuController.LevelPanels![0];
                 restarted.Scene.LevelSelect.SetSelectedLevel(first, false);
                 restarted.Scene.LevelSelect.StartSelectedLevelButtonClick();
                 restarted.RunUntil(() => KorGameManager.Playing, what: "the first level again");
@@ -145,14 +146,20 @@ public sealed class TutorialEndToEndTests
         Assert.NotEqual(card.SpriteInitialWorldPosition, card.SpriteContainer.Transform.Position);
     }
 
+    // The press lands where the card rests, so only the page can keep it from being picked up.
     private static void AssertTheBoardRefusesTheMove(FlowGame game, KorMatchPuzzleController board, KorPuzzleObject dragged, KorPuzzleObject target)
     {
-        var cards = board.PuzzleObjectsOnTable.Count;
-        BoardPlayer.Move(game, dragged, target);
-        game.Step(30);
+        var camera = game.Scene.Battlefield.Camera;
+        game.PointAt(camera, dragged.SpriteInitialWorldPosition);
+        game.Hold(KeyCode.Mouse0);
+        game.Step();
+        game.PointAt(camera, target.SpriteInitialWorldPosition);
+        game.Step();
         Assert.False(board.DraggingStarted);
-        Assert.Equal(cards, board.PuzzleObjectsOnTable.Count);
+        game.LetGo(KeyCode.Mouse0);
+        game.Step();
         Assert.Contains(dragged, board.PuzzleObjectsOnTable);
+        Assert.Contains(target, board.PuzzleObjectsOnTable);
     }
 
     private static void ClickContinue(FlowGame game, KorGuiTutorialPage page)

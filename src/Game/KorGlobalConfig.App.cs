@@ -1,3 +1,6 @@
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.UI;
 using Kor.Common.Diagnostics;
 using Kor.Configuration;
 using Kor.Configuration.GameLevels;
@@ -36,6 +39,15 @@ public sealed partial class KorGlobalConfig
     /// <summary>Scene-set in-level interface settings.</summary>
     public sealed class InGameGuiConfig
     {
+        // The look of texts over level objects, carried for the scene but read by nothing.
+        public Font? MainFont;
+
+        public FontStyle FontStyleGameLevelObjInfo = FontStyle.Bold;
+
+        public int FontSizeGameLevelObjInfo = 24;
+
+        public Color ColorGameLevelObjInfo = Color.White;
+
         /// <summary>The least time, in seconds, between the end condition of a level and its result.</summary>
         public float EndLevelDelay = 3;
     }

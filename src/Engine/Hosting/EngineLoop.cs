@@ -55,6 +55,8 @@ public sealed class EngineLoop : IDisposable
 
     public LaunchOptions Options { get; }
 
+    internal IRenderTargets RenderTargets => host.RenderTargets;
+
     public World World { get; }
 
     public MainThreadContext Context { get; }
@@ -105,10 +107,18 @@ public sealed class EngineLoop : IDisposable
             frames++;
             var last = FrameLimit != null && frames == FrameLimit;
             RunFrame(host.NextFrameTime(), last ? Options.Screenshot : null);
+            if (frames == 1)
+            {
+                Log.Info(FormattableString.Invariant($"First frame drawn {App.SecondsSinceProcessStart:0.000} s after the start"));
+            }
         }
 
         Prefs.Save();
     }
+
+    /// <summary>Draws what one camera sees into a render texture of its pixel size, now.</summary>
+    internal void RenderCamera(Camera camera, RenderTexture target) =>
+        target.DrawInto(screen => sceneRenderer.DrawCamera(World, camera, new CameraTargetContext(screen, camera.PixelRect.Min, target.Width, target.Height)));
 
     /// <summary>Runs one frame of the given length, drawing it (and saving it when a path is given).</summary>
     public void RunFrame(float frameTime, string? screenshotPath = null)

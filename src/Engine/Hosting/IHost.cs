@@ -20,6 +20,9 @@ public interface IHost : IDisposable
 
     internal IGraphicsBackend Graphics { get; }
 
+    /// <summary>Off-screen pictures; hosts that draw nothing keep them blank.</summary>
+    internal IRenderTargets RenderTargets => BlankRenderTargets.Instance;
+
     /// <summary>The sound device; hosts without one stay silent.</summary>
     internal IAudioBackend Audio => SilentAudio.Instance;
 

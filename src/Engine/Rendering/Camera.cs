@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scene;
 
@@ -36,6 +37,9 @@ public sealed class Camera : Component
     /// <summary>Bit per layer that this camera draws.</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>Where <see cref="Render"/> draws; the frame's drawing always goes to the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     /// <summary>The first live camera tagged "MainCamera", else the first live camera.</summary>
     public static Camera? Main
     {
@@ -68,6 +72,14 @@ public sealed class Camera : Component
             var rect = PixelRect;
             return rect.Height > 0f ? rect.Width / rect.Height : 1f;
         }
+    }
+
+    /// <summary>Draws what the camera sees into <see cref="TargetTexture"/> at once, outside the frame's drawing.</summary>
+    public void Render()
+    {
+        var target = TargetTexture ?? throw new InvalidOperationException("The camera has no target texture to render into.");
+        var loop = EngineLoop.Current ?? throw new InvalidOperationException("Rendering needs a running engine loop.");
+        loop.RenderCamera(this, target);
     }
 
     /// <summary>Screen pixels per world unit at the given depth.</summary>

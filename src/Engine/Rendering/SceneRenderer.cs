@@ -40,32 +40,7 @@ internal sealed class SceneRenderer
 
         foreach (var camera in cameras)
         {
-            if (camera.ClearsBackground)
-            {
-                var r = camera.PixelRect;
-                context.DrawQuad(null, new Rect(0, 0, 1, 1), r.Min, new Vector2(r.XMax, r.YMin), r.Max, new Vector2(r.XMin, r.YMax), camera.BackgroundColor);
-            }
-
-            visible.Clear();
-            var forward = camera.Transform.Forward;
-            var eye = camera.Transform.Position;
-            for (var i = 0; i < all.Count; i++)
-            {
-                var renderer = all[i];
-                if (!renderer.IsScreenSpace && (camera.CullingMask & (1 << renderer.SceneObject.Layer)) != 0)
-                {
-                    visible.Add((renderer, Vector3.Dot(renderer.Transform.Position - eye, forward), i));
-                }
-            }
-
-            visible.Sort(BySortingThenFarthest);
-            context.PushClip(camera.PixelRect);
-            foreach (var (renderer, _, _) in visible)
-            {
-                DrawIsolated(renderer, camera, context);
-            }
-
-            context.PopClip();
+            DrawCameraView(camera, context);
         }
 
         screen.Clear();
@@ -87,6 +62,44 @@ internal sealed class SceneRenderer
         {
             world.RunDebugDraw(debugDraw);
         }
+    }
+
+    /// <summary>What one camera sees, alone: its background and its world renderers, no screen renderers.</summary>
+    public void DrawCamera(World world, Camera camera, IRenderContext context)
+    {
+        all.Clear();
+        world.CollectRenderers(all);
+        DrawCameraView(camera, context);
+    }
+
+    private void DrawCameraView(Camera camera, IRenderContext context)
+    {
+        if (camera.ClearsBackground)
+        {
+            var r = camera.PixelRect;
+            context.DrawQuad(null, new Rect(0, 0, 1, 1), r.Min, new Vector2(r.XMax, r.YMin), r.Max, new Vector2(r.XMin, r.YMax), camera.BackgroundColor);
+        }
+
+        visible.Clear();
+        var forward = camera.Transform.Forward;
+        var eye = camera.Transform.Position;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var renderer = all[i];
+            if (!renderer.IsScreenSpace && (camera.CullingMask & (1 << renderer.SceneObject.Layer)) != 0)
+            {
+                visible.Add((renderer, Vector3.Dot(renderer.Transform.Position - eye, forward), i));
+            }
+        }
+
+        visible.Sort(BySortingThenFarthest);
+        context.PushClip(camera.PixelRect);
+        foreach (var (renderer, _, _) in visible)
+        {
+            DrawIsolated(renderer, camera, context);
+        }
+
+        context.PopClip();
     }
 
     private static void DrawIsolated(Renderer renderer, Camera? camera, IRenderContext context)

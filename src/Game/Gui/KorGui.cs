@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scene;
 using Engine.UI;
+using Kor.Common.Diagnostics;
 using Kor.Gui.Common;
 
 namespace Kor.Gui;
@@ -30,6 +31,11 @@ public class KorGui : Component
     public Color PressedColor;
 
     public Color OtherColors = Color.White;
+
+    /// <summary>Interface templates by resource path ("Gui/" and the template's name), registered by the scene builder.</summary>
+    public readonly Dictionary<string, SceneObject> GuiPrefabs = new(StringComparer.Ordinal);
+
+    public const string GuiPrefabsFolder = "Gui/";
 
     public static KorGui? InstanceRef { get; internal set; }
 
@@ -109,6 +115,22 @@ public class KorGui : Component
     public static void HandleMouseOver(KorGuiMouseOverBehaviour element) => CurrentMouseOverElements.Add(element);
 
     public static void HandleMouseExit(KorGuiMouseOverBehaviour element) => CurrentMouseOverElements.Remove(element);
+
+    public void RegisterGuiPrefab(string prefabName, SceneObject template) => GuiPrefabs[GuiPrefabsFolder + prefabName] = template;
+
+    /// <summary>A copy of the interface template registered under "Gui/" + <paramref name="prefabName"/>, under the parent.</summary>
+    public static T CreateGuiObjectFromPrefab<T>(string prefabName, Transform? parent)
+        where T : Component
+    {
+        var path = GuiPrefabsFolder + prefabName;
+        if (InstanceRef is not { } gui || !gui.GuiPrefabs.TryGetValue(path, out var template))
+        {
+            throw new KorInvalidOperationException($"Interface template [{path}] not found.");
+        }
+
+        var copy = SceneObject.Instantiate(template, parent);
+        return copy.GetComponent<T>() ?? throw new KorInvalidOperationException($"Interface template [{path}] has no {typeof(T).Name}.");
+    }
 
     /// <summary>Draws a labelled box over a screen rectangle for this frame (screen pixels, origin bottom-left).</summary>
     public static void DrawRectTransformRect(Rect rect, string text) => UiDebugOverlay.Box(rect, text, Color.Yellow);

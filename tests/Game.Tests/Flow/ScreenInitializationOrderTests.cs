@@ -12,7 +12,7 @@ namespace Game.Tests.Flow;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class ScreenInitializationOrderTests
 {
-    private static readonly string[] Order = ["level select", "game master", "tutorial"];
+    private static readonly string[] Order = ["level select", "settings", "game master", "tutorial"];
 
     public static TheoryData<string?> FailingScreens => new() { null, "level select", "game master" };
 
@@ -20,7 +20,13 @@ public sealed class ScreenInitializationOrderTests
     [MemberData(nameof(FailingScreens))]
     public void AFailingScreenStopsTheInitializationAfterTheScreensBeforeIt(string? failing)
     {
-        using var game = new FlowGame(scene => Break(scene, failing), tutorial: true);
+        using var game = new FlowGame(scene =>
+        {
+            // The settings window shows one of its two sound marks once initialised.
+            scene.SettingsWindow.AllSoundsEnabledIndicator!.SetActive(false);
+            scene.SettingsWindow.AllSoundsDisabledIndicator!.SetActive(false);
+            Break(scene, failing);
+        }, tutorial: true);
         var panelsBefore = KorGuiGameLevelSelectMenuController.LevelPanels;
 
         game.Step(8);
@@ -28,6 +34,8 @@ public sealed class ScreenInitializationOrderTests
         var initialized = new List<string>();
         if (KorGuiGameLevelSelectMenuController.LevelPanels is { Count: > 0 } panels && panels != panelsBefore)
             initialized.Add("level select");
+        if (game.Scene.SettingsWindow.AllSoundsEnabledIndicator!.ActiveSelf != game.Scene.SettingsWindow.AllSoundsDisabledIndicator!.ActiveSelf)
+            initialized.Add("settings");
         if (game.Scene.GMToolWindow.CurrentDateTimeValueText!.Text.Length > 0)
             initialized.Add("game master");
         if (game.Scene.Tutorial.TutorialPanels.Count > 0)

@@ -39,6 +39,25 @@ public sealed class KorGuiTests : IDisposable
     }
 
     [Fact]
+    public void ARegisteredTemplateIsCopiedUnderTheParentByItsGuiPath()
+    {
+        var root = new SceneObject("Gui").AddComponent<KorGui>();
+        var template = new SceneObject("Badge");
+        template.AddComponent<UiImage>();
+        root.RegisterGuiPrefab("Badge", template);
+        var parent = new SceneObject("Panel").Transform;
+        loop.Step();
+
+        var copy = KorGui.CreateGuiObjectFromPrefab<UiImage>("Badge", parent);
+
+        Assert.NotSame(template, copy.SceneObject);
+        Assert.Same(parent, copy.Transform.Parent);
+        Assert.Same(template, root.GuiPrefabs["Gui/Badge"]);
+        var missing = Assert.Throws<Kor.Common.Diagnostics.KorInvalidOperationException>(() => KorGui.CreateGuiObjectFromPrefab<UiImage>("Nothing", parent));
+        Assert.Equal("Interface template [Gui/Nothing] not found.", missing.Message);
+    }
+
+    [Fact]
     public void PointerOverHoverElementsUpdatesThemOncePerFrame()
     {
         var counted = loop.Panel("Hover", new Vector2(200f, 200f)).SceneObject.AddComponent<CountingHover>();

@@ -174,6 +174,8 @@ public sealed class KorPuzzleObjectTests : IDisposable
         card.AnimateMurged();
         Assert.Same(card.SpriteContainer.Transform, flash.Transform.Parent);
         Assert.True(flash.ActiveSelf);
+        Assert.Same(home, card.MergeAnimationInitialParent);
+        Assert.Equal(homePosition, card.MergeAnimationInitialLocalPosition);
         scene.Engine.Step(30);
 
         Assert.Same(home, flash.Transform.Parent);

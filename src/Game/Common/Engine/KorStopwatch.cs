@@ -6,6 +6,8 @@ namespace Kor.Common.Engine;
 /// <summary>Times one named stretch of work against the real time since start-up and logs it.</summary>
 public static class KorStopwatch
 {
+    /// <summary>Never set: nothing asks whether a measure runs.</summary>
+    public static bool MeasureStarted;
     public static string MeasureName = string.Empty;
     public static float MeasureStartedTime;
 

@@ -30,6 +30,9 @@ public static class BoundsIntersectionsUtils
     /// circle; otherwise the crossings of the rectangle's edges with the circle (left, right, top, then bottom edge,
     /// each along its direction), or none when no edge crosses it.
     /// </summary>
+    /// <summary>Never written: nothing needs a box against a sphere, so it refuses rather than guess.</summary>
+    public static bool BoxIntersectSphere(Bounds box, BoundingSphere sphere, out Vector3[]? points) => throw new NotImplementedException();
+
     public static bool RectIntersectCircle(BoundingRect rect, BoundingCircle circle, out Vector2[]? points)
     {
         var corners = rect.Corners;

@@ -65,6 +65,11 @@ public sealed class KorGameLevelConfiguration
 
     public void AppendWaveInfo(KorGameLevelWaveConfiguration wave) => WavesInfo.Add(wave);
 
+    /// <summary>The end of appending waves; the waves need no finishing, so it does nothing.</summary>
+    public void FinishWavesConstuction()
+    {
+    }
+
     /// <summary>The loot of one ship type and merge level in this level, in place of its configured drop list.</summary>
     [JsonObject(MemberSerialization.OptIn)]
     public sealed class SpaceshipDropListOverrided

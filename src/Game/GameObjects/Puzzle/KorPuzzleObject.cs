@@ -126,6 +126,13 @@ public class KorPuzzleObject : Component
 
     public bool MergeAnimationInitialized => mergeAnimationInitialized;
 
+    /// <summary>Where the merged-animation object lives when it is not playing on this card; known once it has played.</summary>
+    public Transform? MergeAnimationInitialParent => mergeAnimationInitialParent;
+
+    public Vector3 MergeAnimationInitialLocalPosition => mergeAnimationInitialLocalPosition;
+
+    public Quaternion MergeAnimationInitialLocalRotation => mergeAnimationInitialLocalRotation;
+
     public KorPuzzleCellFilled PuzzleCellFilled =>
         puzzleCellFilled ??= GetComponentInChildren<KorPuzzleCellFilled>(includeInactive: true) ?? throw new KorInvalidOperationException();
 

@@ -138,12 +138,15 @@ public sealed partial class KorGuiGMToolWindowController : KorGuiWindowPanelSing
         AllDebugHudUiShown = show;
     }
 
-    /// <summary>Hides or shows the pictures and texts of the head-up display; its objects stay active.</summary>
+    /// <summary>
+    /// Hides or shows the pictures and texts of the head-up display; its objects stay as they are. Hidden parts are set
+    /// too, so a saved choice holds when the display next shows.
+    /// </summary>
     public void SetPlayerHudInvisibility(bool invisible)
     {
         foreach (var element in PlayerHudElements)
         {
-            foreach (var graphic in element.GetComponentsInChildren<UiGraphic>())
+            foreach (var graphic in element.GetComponentsInChildren<UiGraphic>(includeInactive: true))
             {
                 if (graphic is UiImage or UiTextGraphic)
                 {

@@ -8,6 +8,9 @@ public sealed class KorLocalizationManager : KorLocalizationManager<KorLocalizab
 {
     public bool Initialized;
 
+    /// <summary>Scene-set editor switch; not read by the game.</summary>
+    public bool ToggleRewriteLocalizations;
+
     public static KorLocalizationManager? Instance { get; internal set; }
 
     /// <summary>Start-up: texts in the player's language. Later changes of language go through <c>ChangeTargetLanguage</c>.</summary>

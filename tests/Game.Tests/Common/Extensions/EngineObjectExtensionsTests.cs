@@ -31,28 +31,61 @@ public sealed class EngineObjectExtensionsTests : IDisposable
         return (root, child, grandchild);
     }
 
-    [Fact]
-    public void CheckingTheRootLeavesTheTreeAloneWhenTheRootIsAlreadyOnTheLayer()
+    // The common layer operations, or the visual effects' own entry to them.
+    private static void SetLayer(SceneObject? obj, int layer, bool effects)
+    {
+        if (effects)
+            KorExtensions.GameObjectExtensions.SetLayerRecursively(obj, layer);
+        else
+            obj.SetLayerRecursively(layer);
+    }
+
+    private static void CheckRootAndSetLayer(SceneObject? obj, int layer, bool effects)
+    {
+        if (effects)
+            KorExtensions.GameObjectExtensions.CheckRootLayerAndSetLayerRecursively(obj, layer);
+        else
+            obj.CheckRootLayerAndSetLayerRecursively(layer);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CheckingTheRootLeavesTheTreeAloneWhenTheRootIsAlreadyOnTheLayer(bool effects)
     {
         var (root, child, grandchild) = Tree();
 
-        root.CheckRootLayerAndSetLayerRecursively(3);
+        CheckRootAndSetLayer(root, 3, effects);
 
         Assert.Equal((3, 0, 5), (root.Layer, child.Layer, grandchild.Layer));
     }
 
-    [Fact]
-    public void SettingRecursivelyMovesEveryDescendant()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SettingRecursivelyMovesEveryDescendant(bool effects)
     {
         var (root, child, grandchild) = Tree();
 
-        root.SetLayerRecursively(3);
+        SetLayer(root, 3, effects);
         Assert.Equal((3, 3, 3), (root.Layer, child.Layer, grandchild.Layer));
 
-        root.CheckRootLayerAndSetLayerRecursively(9);
+        CheckRootAndSetLayer(root, 9, effects);
         Assert.Equal((9, 9, 9), (root.Layer, child.Layer, grandchild.Layer));
-        ((SceneObject?)null).SetLayerRecursively(1);
-        ((SceneObject?)null).CheckRootLayerAndSetLayerRecursively(1);
+        SetLayer(null, 1, effects);
+        CheckRootAndSetLayer(null, 1, effects);
+    }
+
+    [Theory]
+    [InlineData(1f, 3f)] // each corner one unit further out, the centre vertex in place
+    [InlineData(-1f, 1f)]
+    public void ExpandingFromTheCenterMovesEveryVertexButOneAtTheCenterAlongItsOffset(float value, float corner)
+    {
+        var mesh = new Mesh { Vertices = [new(-2f, 0f, 0f), new(2f, 0f, 0f), new(0f, 0f, 2f), new(0f, 0f, -2f), Vector3.Zero] };
+
+        mesh.ExpandFromCenter(value);
+
+        Assert.Equal([new(-corner, 0f, 0f), new(corner, 0f, 0f), new(0f, 0f, corner), new(0f, 0f, -corner), Vector3.Zero], mesh.Vertices);
     }
 
     [Fact]

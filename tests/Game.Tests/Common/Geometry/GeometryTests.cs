@@ -168,4 +168,14 @@ public class GeometryTests
         Assert.Equal(new BoundingSphere(new Vector3(1f, 1f, 0f), 2f), circle.GetBoundingSphere());
         Assert.Equal(2f, circle.Radius);
     }
+
+    [Fact]
+    public void ABoxAgainstASphereIsRefusedAsNotWritten()
+    {
+        var box = new Bounds(Vector3.Zero, Vector3.One);
+        var sphere = new BoundingSphere(Vector3.Zero, 1f);
+
+        Assert.Throws<NotImplementedException>(() => box.IntersectSphere(sphere));
+        Assert.Throws<NotImplementedException>(() => BoundsIntersectionsUtils.BoxIntersectSphere(box, sphere, out _));
+    }
 }

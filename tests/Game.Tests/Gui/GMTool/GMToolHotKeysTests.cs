@@ -83,6 +83,18 @@ public sealed class GMToolHotKeysTests
     }
 
     [Fact]
+    public void ASavedHiddenHudStaysHiddenWhenTheNextLevelShowsIt()
+    {
+        using var game = new FlowGame(scene => FlowGame.EnableGameMaster(scene, new() { PlayerHudInvisible = true }));
+
+        game.PlayFirstLevel();
+
+        Assert.True(game.Scene.Hud.HudPanel!.ActiveSelf);
+        Assert.False(game.Scene.Hud.ItemInfoPanels[0].ItemsCountText!.Enabled);
+        Assert.False(game.Scene.GMToolWindow.PlayerHudVisibilityToggle!.IsOn);
+    }
+
+    [Fact]
     public void KWithNoInvaderPrintsNothing()
     {
         using var game = GMToolGame.InFirstLevel();

@@ -5,6 +5,7 @@ using Game.Tests.Flow.Support;
 using Game.Tests.Gui.GMTool.Support;
 using Kor;
 using Kor.Gui.GameLevels.View;
+using Kor.Gui.Tutorial;
 using Kor.Player;
 using States = Kor.KorGameManager.States;
 
@@ -122,6 +123,26 @@ public sealed class GMToolSettingsTests
         Assert.EndsWith("\n(real)", window.CurrentDateTimeValueText.Text);
         // The counters only grow: going back in time makes no day new.
         Assert.Equal(2, history.LastLoginDaysCountFromFirstLogin);
+    }
+
+    [Fact]
+    public void ADayForwardOverAPausedLevelLetsTheLevelGoOn()
+    {
+        using var game = GMToolGame.InFirstLevel(tutorial: true);
+        game.RunUntil(() => KorGuiTutorialController.AnyTutorialPageShown, what: "the first tutorial page");
+        game.TapKey(KeyCode.Space);
+        KorGameManager.Fsm!.ChangeState(States.LevelPause);
+        game.Scene.PauseWindow.GMToolButtonClick();
+        var window = GMToolGame.Window(game);
+
+        window.AddMinutesToDateTime(1440);
+        window.CloseButtonClick();
+        game.Scene.PauseWindow.CloseButtonClick();
+        game.StepSeconds(3f);
+
+        Assert.Equal(1, KorPlayerProgressManager.PlayerData.History.LastLoginDaysCountFromFirstLogin);
+        Assert.Equal(States.LevelPlaying, FlowGame.State);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

@@ -47,6 +47,16 @@ public partial class SimplexTable
         Minimize = 1,
     }
 
+    /// <summary>One constraint as a caller may describe it: K·x (Sign) B. No operation of the table reads it.</summary>
+    public sealed class ConstraintData
+    {
+        public Sign Sign = Sign.LessOrEqual;
+
+        public float[] K = [];
+
+        public float B;
+    }
+
     public int N
     {
         get => n;

@@ -22,6 +22,13 @@ public class KorLocalizationManager<TLocalizableId> : KorUiBehaviour
 
     public List<KorLocalizableUnitController<TLocalizableId>> LocalizableUnits = new();
 
+    /// <summary>Editor settings for trying a language; no game code reads them.</summary>
+    public SystemLanguage CustomLanguage = SystemLanguage.English;
+
+    public bool ToggleTest;
+
+    public SystemLanguage CachedCustomLanguage = SystemLanguage.English;
+
     public SystemLanguage CurrentLocalizationLanguage => LocalizationProvider?.TargetLanguage ?? DefaultLanguage;
 
     public SystemLanguage[] AvailableLocalizationLanguages => LocalizationProvider?.AvailableLanguages ?? [];

@@ -33,9 +33,9 @@ public static class KorGuiShopDealPanelLayout
     {
         var (card, panel) = Card<T>(parent, name, anchor, offset, size, null);
         var button = Button(card, panel, size.X - 40f, p => p.OnExchangeButtonClick());
-        KorGuiParts.Picture(button, "Ad Icon", "UI/Icons/Ad", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(96f, 96f));
-        KorGuiParts.Label(button, "Free", KorLocalizableUnits.BtnTxt_Shop_Common_AdsFreeExchange, 46f, Center, new Vector2(40f, 0f),
-            new Vector2(size.X - 180f, ButtonHeight));
+        KorGuiParts.Picture(button, "Ad Icon", "UI/Icons/Ad", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(84f, 84f));
+        KorGuiParts.Label(button, "Free", KorLocalizableUnits.BtnTxt_Shop_Common_AdsFreeExchange, 40f, Center, new Vector2(40f, 0f),
+            new Vector2(size.X - 150f, ButtonHeight));
         return panel;
     }
 

@@ -14,7 +14,7 @@ namespace Kor.GameObjects.Puzzle;
 /// deals the pilots and starts the waves, then spawns random cards within the level's limits, keeps the books of free
 /// cells, launch positions and pilot cells, and handles the pointer.
 /// </summary>
-public sealed partial class KorMatchPuzzleController : KorMatchPuzzleControllerBase
+public sealed partial class KorMatchPuzzleController : KorMatchPuzzlePointerControllerBase
 {
     public KorPuzzleObject[] PilotsPuzzleObjectPrefabs = [];
     public bool DrawFullGrid;
@@ -23,7 +23,6 @@ public sealed partial class KorMatchPuzzleController : KorMatchPuzzleControllerB
     public int FullPilotsGridCellsCount = 6;
     public bool TrashCanEnabled;
     public KorPuzzleObjectTrashCan? TrashCanPrefab;
-    public float DoubleClickDelay = 0.5f;
 
     [RuntimeCache]
     public KorPuzzleObjectTrashCan? TrashCan;
@@ -102,21 +101,6 @@ public sealed partial class KorMatchPuzzleController : KorMatchPuzzleControllerB
 
     [RuntimeCache]
     public float LastPuzzleAppearTimeElapsed;
-
-    [RuntimeCache]
-    public bool DraggingStarted;
-
-    [RuntimeCache]
-    public KorPuzzleObject? DraggingPuzzleObject;
-
-    [RuntimeCache]
-    public Vector3 DraggingPuzzleObjectOffset;
-
-    [RuntimeCache]
-    public float PrevClickTime;
-
-    [RuntimeCache]
-    public KorPuzzleObject? PrevClickTarget;
 
     public enum InitializationStates
     {

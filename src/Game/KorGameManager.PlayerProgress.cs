@@ -3,6 +3,7 @@ using Kor.Common.Diagnostics;
 using Kor.Configuration.PlayerChallenges;
 using Kor.GameObjects;
 using Kor.GameObjects.PlayerChallenges;
+using Kor.Gui.Challenges;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
 using Kor.Gui.Settings;
@@ -56,9 +57,9 @@ public sealed partial class KorGameManager
         if (newDay)
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
 
-        // In this order; the challenges screen comes between the level select and the settings once it exists.
         KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
+        KorGuiPlayerChallengesMenuController.InitializeFromPlayerProgress();
         KorGuiSettingsMenuController.InitializeFromPlayerProgress();
         KorGuiGMToolWindowController.InitializeFromAppSettings();
         KorGuiTutorialController.Initialize();

@@ -1,4 +1,5 @@
 using Kor.Common;
+using Kor.Gui.Challenges;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.GMTool;
@@ -38,10 +39,6 @@ public sealed partial class KorGameManager
         fsm.SetIdleRoutine(States.GMToolMenu);
         fsm.SetStateEndTransition(States.GMToolMenu, GMToolMenuEnd);
 
-        // The challenges screen comes with its own state's transitions.
-        foreach (var state in (ReadOnlySpan<States>)[States.PlayerChallengesMenu])
-            fsm.SetIdleRoutineWithEmptyTransitions(state);
-
         fsm.SetStateStartTransition(States.ShopMenu, ShopMenuStart);
         fsm.SetIdleRoutine(States.ShopMenu);
         fsm.SetStateEndTransition(States.ShopMenu, ShopMenuEnd);
@@ -57,6 +54,10 @@ public sealed partial class KorGameManager
         fsm.SetStateStartTransition(States.UpgradesMenu, UpgradesMenuStart);
         fsm.SetIdleRoutine(States.UpgradesMenu);
         fsm.SetStateEndTransition(States.UpgradesMenu, UpgradesMenuEnd);
+
+        fsm.SetStateStartTransition(States.PlayerChallengesMenu, PlayerChallengesMenuStart);
+        fsm.SetIdleRoutine(States.PlayerChallengesMenu);
+        fsm.SetStateEndTransition(States.PlayerChallengesMenu, PlayerChallengesMenuEnd);
 
         fsm.SetStateStartTransition(States.GameEventsMenu, GameEventsMenuStart);
         fsm.SetIdleRoutine(States.GameEventsMenu);
@@ -124,6 +125,14 @@ public sealed partial class KorGameManager
     }
 
     private static void UpgradesMenuEnd() => KorGuiUpgradesMenuController.Show(false);
+
+    private static FsmStateProgress PlayerChallengesMenuStart(FsmStateProgress progress)
+    {
+        KorGuiPlayerChallengesMenuController.Show(true);
+        return new FsmStateProgress();
+    }
+
+    private static void PlayerChallengesMenuEnd() => KorGuiPlayerChallengesMenuController.Show(false);
 
     private static FsmStateProgress GameEventsMenuStart(FsmStateProgress progress)
     {

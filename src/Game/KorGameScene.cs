@@ -17,6 +17,7 @@ using Kor.GameObjects.Puzzle.Scene;
 using Graphics;
 using Kor.Graphics;
 using Kor.Gui;
+using Kor.Gui.Challenges;
 using Kor.Gui.Common;
 using Kor.Gui.GameEvents;
 using Kor.Gui.GameLevels;
@@ -72,6 +73,8 @@ public sealed class KorGameScene
     public KorGuiShopMenuController ShopMenu { get; private set; } = null!;
 
     public KorGuiUpgradesMenuController UpgradesMenu { get; private set; } = null!;
+
+    public KorGuiPlayerChallengesMenuController ChallengesMenu { get; private set; } = null!;
 
     public KorGuiNavigationPanelController Navigation { get; private set; } = null!;
 
@@ -212,6 +215,7 @@ public sealed class KorGameScene
         GameEventsMenu = KorGuiGameEventsMenuLayout.Build(canvas);
         ShopMenu = KorGuiShopMenuLayout.Build(canvas);
         UpgradesMenu = KorGuiUpgradesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
+        ChallengesMenu = KorGuiPlayerChallengesMenuLayout.Build(canvas, KorGuiNavigationPanelLayout.BarHeight);
         Hud = KorGuiGameLevelHudLayout.Build(canvas, GameManager);
         Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);

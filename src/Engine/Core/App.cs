@@ -35,6 +35,16 @@ public static class App
     /// <summary>True only when the launch option asks for a debug build.</summary>
     public static bool IsDebugBuild { get; internal set; }
 
+    /// <summary>Seconds of wall time since the operating system started this process; start-up timings read it.</summary>
+    public static double SecondsSinceProcessStart
+    {
+        get
+        {
+            using var process = Process.GetCurrentProcess();
+            return (DateTime.Now - process.StartTime).TotalSeconds;
+        }
+    }
+
     /// <summary>True while the loop runs.</summary>
     public static bool IsPlaying { get; internal set; }
 

@@ -107,6 +107,10 @@ public sealed class EngineLoop : IDisposable
             frames++;
             var last = FrameLimit != null && frames == FrameLimit;
             RunFrame(host.NextFrameTime(), last ? Options.Screenshot : null);
+            if (frames == 1)
+            {
+                Log.Info(FormattableString.Invariant($"First frame drawn {App.SecondsSinceProcessStart:0.000} s after the start"));
+            }
         }
 
         Prefs.Save();

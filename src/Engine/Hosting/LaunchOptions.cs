@@ -32,7 +32,7 @@ public sealed class LaunchOptions
 
     public int? Seed { get; set; }
 
-    /// <summary>Frame-rate cap of the window.</summary>
+    /// <summary>Frame-rate cap of the window; 0 leaves it uncapped.</summary>
     public int TargetFps { get; set; } = 60;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -61,7 +61,7 @@ public sealed class LaunchOptions
                 case "--editor": options.Editor = true; break;
                 case "--debug": options.DebugBuild = true; break;
                 case "--seed": options.Seed = NextInt(); break;
-                case "--fps": options.TargetFps = Math.Max(1, NextInt()); break;
+                case "--fps": options.TargetFps = NextInt(); break;
                 default: throw new ArgumentException($"Unknown option '{arg}'. {Usage}");
             }
         }

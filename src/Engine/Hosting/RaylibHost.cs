@@ -15,6 +15,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     private readonly Stack<Rect> clips = new();
     private readonly RaylibInput input;
     private readonly RaylibAudio audio;
+    private readonly RaylibTextures textures = new();
     private readonly RaylibRenderTargets renderTargets;
     private bool hadFocus;
 
@@ -105,6 +106,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
         }
 
         Raylib.EndDrawing();
+        textures.UploadSome();
     }
 
     public void EndFrame()
@@ -113,7 +115,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
 
     public void DrawQuad(Texture? texture, Rect uv, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, Mathematics.Color tint)
     {
-        var id = texture?.Handle is Texture2D t ? t.Id : Rlgl.GetTextureIdDefault();
+        var id = texture == null ? Rlgl.GetTextureIdDefault() : RaylibTextures.IdForDraw(texture, uv, bottomLeft, bottomRight, topLeft);
         var h = ScreenHeight;
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
@@ -196,14 +198,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     private void ApplyClip(Rect rect) =>
         Raylib.BeginScissorMode((int)rect.X, (int)(ScreenHeight - rect.YMax), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
 
-    public Texture LoadTexture(string name, string file)
-    {
-        var texture = Raylib.LoadTexture(file);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Texture(name, texture.Width, texture.Height, texture);
-    }
+    public Texture LoadTexture(string name, string file) => textures.Load(name, file);
 
     public Rendering.Font LoadFont(string name, string file, int size)
     {

@@ -33,7 +33,8 @@ internal sealed class RaylibInput
             keysByRaylibKey[raylibKey] = key;
         }
 
-        frameBudget = TimeSpan.FromSeconds(1.0 / Math.Max(1, targetFps));
+        // No cap: a frame starts as soon as the last one is drawn.
+        frameBudget = targetFps > 0 ? TimeSpan.FromSeconds(1.0 / targetFps) : TimeSpan.Zero;
     }
 
     /// <summary>Samples input until the frame's time is up, then gives the seconds since the previous frame began.</summary>

@@ -1,8 +1,9 @@
 namespace Engine.Scene;
 
 /// <summary>
-/// Components that receive one hook. Removal during iteration leaves a hole that is compacted afterwards, and additions
-/// made during iteration wait for the next pass, so walking it allocates nothing.
+/// Components that receive one hook, in the order they joined. A removal leaves a hole; the holes are closed only once
+/// they are half the list (never during a walk), so removing is constant time however long the list. Additions made
+/// during a walk wait for the next pass, so walking it allocates nothing.
 /// </summary>
 internal sealed class ComponentList
 {
@@ -30,7 +31,14 @@ internal sealed class ComponentList
 
         if (count == items.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
+            if (holes > 0 && iterating == 0)
+            {
+                Compact();
+            }
+            else
+            {
+                Array.Resize(ref items, items.Length * 2);
+            }
         }
 
         setSlot(component, count);
@@ -48,10 +56,7 @@ internal sealed class ComponentList
         items[slot] = null;
         setSlot(component, -1);
         holes++;
-        if (iterating == 0)
-        {
-            Compact();
-        }
+        CompactWhenHalfHoles();
     }
 
     public void ForEach(Action<Component> hook)
@@ -74,10 +79,7 @@ internal sealed class ComponentList
             iterating--;
         }
 
-        if (iterating == 0 && holes > 0)
-        {
-            Compact();
-        }
+        CompactWhenHalfHoles();
     }
 
     public void CollectInto<T>(List<T> into)
@@ -89,6 +91,14 @@ internal sealed class ComponentList
             {
                 into.Add(item);
             }
+        }
+    }
+
+    private void CompactWhenHalfHoles()
+    {
+        if (iterating == 0 && holes * 2 >= count && holes > 0)
+        {
+            Compact();
         }
     }
 

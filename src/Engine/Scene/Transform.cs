@@ -2,13 +2,22 @@ using Engine.Mathematics;
 
 namespace Engine.Scene;
 
-/// <summary>Placement of a scene object relative to its parent: position, rotation and scale, and the children in sibling order.</summary>
+/// <summary>
+/// Placement of a scene object relative to its parent: position, rotation and scale, and the children in sibling order.
+/// The world pose is kept and recomputed only after this object or one above it moved, so reading it is constant time.
+/// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // Stale implies every descendant is stale too: marking stops at a stale object, refreshing goes up to a fresh one.
+    private bool worldPoseStale = true;
+    private AffinePose worldPose;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -25,19 +34,31 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            MarkWorldPoseStale();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = value.Normalized;
+        set
+        {
+            localRotation = value.Normalized;
+            MarkWorldPoseStale();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkWorldPoseStale();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -48,13 +69,23 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            RefreshWorldPose();
+            return worldPose.Translation;
+        }
+
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            RefreshWorldPose();
+            return worldRotation;
+        }
+
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -65,7 +96,14 @@ public sealed class Transform
     }
 
     /// <summary>World scale as the product of the scales up the chain (rotation skew ignored).</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Vector3.Scale(Parent.LossyScale, localScale);
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorldPose();
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -143,8 +181,10 @@ public sealed class Transform
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
+
+        MarkWorldPoseStale();
 
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
@@ -153,8 +193,8 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 point)
     {
-        var local = localPosition + localRotation * Vector3.Scale(localScale, point);
-        return Parent == null ? local : Parent.TransformPoint(local);
+        RefreshWorldPose();
+        return worldPose.TransformPoint(point);
     }
 
     public Vector3 InverseTransformPoint(Vector3 point)
@@ -170,8 +210,8 @@ public sealed class Transform
 
     public Vector3 TransformVector(Vector3 vector)
     {
-        var local = localRotation * Vector3.Scale(localScale, vector);
-        return Parent == null ? local : Parent.TransformVector(local);
+        RefreshWorldPose();
+        return worldPose.TransformVector(vector);
     }
 
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.Up);
@@ -235,6 +275,7 @@ public sealed class Transform
         {
             Parent.children.Remove(this);
             Parent = null;
+            MarkWorldPoseStale();
         }
         else
         {
@@ -247,6 +288,7 @@ public sealed class Transform
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        MarkWorldPoseStale();
     }
 
     internal void AttachClone(Transform child) => children.Add(child.AttachTo(this));
@@ -254,6 +296,46 @@ public sealed class Transform
     private Transform AttachTo(Transform parent)
     {
         Parent = parent;
+        MarkWorldPoseStale();
         return this;
+    }
+
+    private void MarkWorldPoseStale()
+    {
+        if (worldPoseStale)
+        {
+            return;
+        }
+
+        worldPoseStale = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkWorldPoseStale();
+        }
+    }
+
+    private void RefreshWorldPose()
+    {
+        if (!worldPoseStale)
+        {
+            return;
+        }
+
+        var local = AffinePose.FromLocal(localPosition, localRotation, localScale);
+        if (Parent == null)
+        {
+            worldPose = local;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            Parent.RefreshWorldPose();
+            worldPose = Parent.worldPose.Then(local);
+            worldRotation = Parent.worldRotation * localRotation;
+            worldScale = Vector3.Scale(Parent.worldScale, localScale);
+        }
+
+        worldPoseStale = false;
     }
 }

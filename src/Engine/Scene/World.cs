@@ -21,7 +21,11 @@ public sealed class World
     private readonly ComponentList debugDrawers = new(c => c.DebugSlot, (c, s) => c.DebugSlot = s);
     private readonly ComponentList pauseListeners = new(c => c.PauseSlot, (c, s) => c.PauseSlot = s);
     private readonly ComponentList renderers = new(c => c.RenderSlot, (c, s) => c.RenderSlot = s);
+    // Scratch for the walks over a subtree; a nested walk (a hook that activates or destroys another object) works
+    // past the end of its caller's share and trims back to it, so no walk copies an array.
     private readonly List<Component> wakeBatch = new();
+    private readonly List<Component> componentScratch = new();
+    private readonly List<Transform> childScratch = new();
 
     public World() => Routines = new RoutineRunner();
 
@@ -92,17 +96,20 @@ public sealed class World
     {
         if (active)
         {
-            wakeBatch.Clear();
+            var start = wakeBatch.Count;
             CollectInactiveToWake(sceneObject, wakeBatch);
-            wakeBatch.Sort(CompareOrder);
-            var batch = wakeBatch.ToArray();
-            foreach (var component in batch)
+            var end = wakeBatch.Count;
+            wakeBatch.Sort(start, end - start, ExecutionOrderComparer.Instance);
+            for (var i = start; i < end; i++)
             {
+                var component = wakeBatch[i];
                 if (component.SceneObject.ActiveInHierarchy && !component.IsDestroyed)
                 {
                     WakeAndEnable(component);
                 }
             }
+
+            wakeBatch.RemoveRange(start, wakeBatch.Count - start);
         }
         else
         {
@@ -132,6 +139,13 @@ public sealed class World
     }
 
     private static int CompareOrder(Component a, Component b) => a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+
+    private sealed class ExecutionOrderComparer : IComparer<Component>
+    {
+        public static readonly ExecutionOrderComparer Instance = new();
+
+        public int Compare(Component? a, Component? b) => CompareOrder(a!, b!);
+    }
 
     internal void WakeAndEnable(Component component)
     {
@@ -214,16 +228,46 @@ public sealed class World
 
     private void DisableSubtree(SceneObject sceneObject)
     {
-        foreach (var component in sceneObject.Components.ToArray())
+        var components = TakeComponents(sceneObject);
+        for (var i = components; i < componentScratch.Count; i++)
         {
-            Disable(component);
+            Disable(componentScratch[i]);
         }
 
-        foreach (var child in sceneObject.Transform.Children.ToArray())
+        TrimBack(componentScratch, components);
+        var children = TakeChildren(sceneObject);
+        for (var i = children; i < childScratch.Count; i++)
         {
-            DisableSubtree(child.SceneObject);
+            DisableSubtree(childScratch[i].SceneObject);
         }
+
+        TrimBack(childScratch, children);
     }
+
+    // The object's components and children as they are now, appended to the scratch; gives where they start.
+    private int TakeComponents(SceneObject sceneObject)
+    {
+        var start = componentScratch.Count;
+        for (var i = 0; i < sceneObject.Components.Count; i++)
+        {
+            componentScratch.Add(sceneObject.Components[i]);
+        }
+
+        return start;
+    }
+
+    private int TakeChildren(SceneObject sceneObject)
+    {
+        var start = childScratch.Count;
+        for (var i = 0; i < sceneObject.Transform.ChildCount; i++)
+        {
+            childScratch.Add(sceneObject.Transform.GetChild(i));
+        }
+
+        return start;
+    }
+
+    private static void TrimBack<T>(List<T> scratch, int start) => scratch.RemoveRange(start, scratch.Count - start);
 
     /// <summary>Runs the start hook of every component enabled since the last call, in execution order.</summary>
     internal void RunPendingStarts()
@@ -301,16 +345,21 @@ public sealed class World
 
     private void DestroyHooks(SceneObject sceneObject)
     {
-        foreach (var component in sceneObject.Components.ToArray())
+        var components = TakeComponents(sceneObject);
+        for (var i = components; i < componentScratch.Count; i++)
         {
-            FinishComponent(component);
+            FinishComponent(componentScratch[i]);
         }
 
+        TrimBack(componentScratch, components);
         sceneObject.MarkDestroyed();
-        foreach (var child in sceneObject.Transform.Children.ToArray())
+        var children = TakeChildren(sceneObject);
+        for (var i = children; i < childScratch.Count; i++)
         {
-            DestroyHooks(child.SceneObject);
+            DestroyHooks(childScratch[i].SceneObject);
         }
+
+        TrimBack(childScratch, children);
     }
 
     private void DestroyNow(Component component)

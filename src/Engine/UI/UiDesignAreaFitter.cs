@@ -15,6 +15,8 @@ public sealed class UiDesignAreaFitter : Component
     [RuntimeCache]
     private RectTransform? rect;
 
+    private float fittedWidth = -1f;
+
     protected internal override void OnStart() => Fit();
 
     protected internal override void OnUpdate() => Fit();
@@ -33,6 +35,13 @@ public sealed class UiDesignAreaFitter : Component
         var canvasWidth = App.ScreenWidth / scale;
         var canvasHeight = App.ScreenHeight / scale;
         var width = reference.Y > 0f ? MathF.Min(canvasWidth, canvasHeight * reference.X / reference.Y) : canvasWidth;
+        // Only a changed window lays the panel out again.
+        if (width == fittedWidth)
+        {
+            return;
+        }
+
+        fittedWidth = width;
         rect.AnchorMin = new Vector2(0.5f, 0f);
         rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 0.5f);

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine.Tests.Hosting;
 
 /// <summary>
@@ -63,6 +65,25 @@ public sealed class InputLatchTests : IDisposable
         loop.Step();
         Assert.False(Input.GetMouseButton(0));
         Assert.Equal(0, CountHeld());
+    }
+
+    [Fact]
+    public void AKeyTappedWithinOneSampleIsPressedOneFrameAndReleasedTheNextButATapOfAHeldKeyAddsNothing()
+    {
+        var latch = new InputLatch();
+        var held = new HashSet<KeyCode>();
+
+        latch.Tap(KeyCode.Space);
+        latch.Report(held);
+        Assert.Equal([KeyCode.Space], held);
+        latch.Report(held);
+        Assert.Empty(held);
+
+        latch.Sample(KeyCode.Return, true);
+        latch.Tap(KeyCode.Return);
+        latch.Report(held);
+        latch.Report(held);
+        Assert.Equal([KeyCode.Return], held);
     }
 
     private static int CountHeld()

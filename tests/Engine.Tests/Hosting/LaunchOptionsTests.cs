@@ -22,6 +22,12 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("0", 0)]
+    [InlineData("144", 144)]
+    public void FrameRateCapIsReadAndZeroLeavesItUncapped(string value, int expected) =>
+        Assert.Equal(expected, LaunchOptions.Parse(new[] { "--fps", value }).TargetFps);
+
+    [Theory]
     [InlineData("--frames")]
     [InlineData("--frames", "many")]
     [InlineData("--platform", "amiga")]

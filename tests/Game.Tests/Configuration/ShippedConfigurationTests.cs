@@ -168,6 +168,9 @@ public class ShippedConfigurationTests
         Assert.True(economics.InitialPlayerInventory![KorPlayerItemTypes.CurrencyEnergy] >= economics.StartBattleEnergyCost);
         Assert.True(economics.MaxPlayerEnergyDefault >= economics.StartBattleEnergyCost);
         Assert.True(economics.EnergyRestoreTickMinutes > 0 && economics.EnergyRestoreCountPerTick > 0);
+        // A player who has lost every level's energy can wait for the next level within a quarter hour.
+        var minutesToALevel = (economics.StartBattleEnergyCost + economics.EnergyRestoreCountPerTick - 1) / economics.EnergyRestoreCountPerTick * economics.EnergyRestoreTickMinutes;
+        Assert.InRange(minutesToALevel, 1, 15);
         Assert.Matches(new Regex("^([01][0-9]|2[0-3]):[0-5][0-9]$"), economics.RefreshChallengesTime);
         Assert.Equal(new TimeSpan(4, 0, 0), economics.RefreshChallengesTimeUtc.TimeOfDay);
         Assert.Equal(DateTimeKind.Utc, economics.RefreshChallengesTimeUtc.Kind);

@@ -174,6 +174,25 @@ public sealed class InterfaceHelpersTests : IDisposable
         Assert.Equal(new Vector2(1350f, 2400f), panel.GetSize());
     }
 
+    [Theory]
+    [InlineData(540, 1200, 1.25f)]
+    [InlineData(540, 960, 1f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(800, 800, 1f)]
+    public void HeightScalerGrowsThePanelOnlyOnScreensTallerThanTheDesignWhateverTheirPixels(int width, int height, float scale)
+    {
+        loop.Dispose();
+        loop = new GuiTestLoop(width, height);
+        var canvas = UiFactory.Canvas("Scaled");
+        var panel = RectTransform.Create("Panel", canvas.RectTransform);
+        panel.SizeDelta = new Vector2(1080f, 1920f);
+        panel.SceneObject.AddComponent<FullscreenPanelCustomHeightScaler>();
+
+        loop.Step(3);
+
+        Assert.Equal(new Vector2(1080f, 1920f) * scale, panel.GetSize());
+    }
+
     [Fact]
     public void LinkButtonOpensItsWebAddressOnceAClick()
     {

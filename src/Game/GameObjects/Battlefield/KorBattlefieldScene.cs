@@ -7,7 +7,7 @@ using Kor.Graphics;
 
 namespace Kor.GameObjects.Battlefield;
 
-/// <summary>What the battlefield builder made: the parts others hold on to.</summary>
+/// <summary>What the battlefield builder made: the parts others hold on to, and the ship-look table it built the ships from.</summary>
 public sealed record KorBattlefieldScene(
     SceneObject Root,
     Camera Camera,
@@ -15,4 +15,5 @@ public sealed record KorBattlefieldScene(
     KorGraphics Graphics,
     KorSpaceshipsFactory SpaceshipsFactory,
     KorPlanetaryBuildingsFactory BuildingsFactory,
-    KorTacticalEffectLightning[] LightningPrefabs);
+    KorTacticalEffectLightning[] LightningPrefabs,
+    KorSpaceshipLooks ShipLooks);

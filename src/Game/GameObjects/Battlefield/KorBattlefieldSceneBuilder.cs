@@ -69,7 +69,7 @@ public static class KorBattlefieldSceneBuilder
         var projectileTemplates = KorSceneParts.Child(graphics.ProjectilesContainer, KorProjectile.ObjectsPool.TemplatesHolderName).Transform;
         spaceships.WeaponsProjectiles = KorProjectileTemplatesBuilder.Build(projectileTemplates);
         var buildings = BuildBuildingsFactory(root.Transform, looks.Bosses);
-        return new KorBattlefieldScene(root, camera, battlefield, graphics, spaceships, buildings, lightnings);
+        return new KorBattlefieldScene(root, camera, battlefield, graphics, spaceships, buildings, lightnings, looks);
     }
 
     private static Camera BuildCamera(Transform root)

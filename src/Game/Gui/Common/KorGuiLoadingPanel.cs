@@ -19,6 +19,8 @@ public class KorGuiLoadingPanel : Component
 
     public float CurrentShowTime;
 
+    private bool hiddenOnce;
+
     public static KorGuiLoadingPanel? InstanceRef { get; internal set; }
 
     /// <summary>Shows the panel at once, or asks it to hide once it has been shown long enough.</summary>
@@ -59,6 +61,11 @@ public class KorGuiLoadingPanel : Component
         {
             Panel.SetActive(false);
             HideRequested = false;
+            if (!hiddenOnce)
+            {
+                hiddenOnce = true;
+                Log.Info(FormattableString.Invariant($"Loading panel gone {App.SecondsSinceProcessStart:0.000} s after the start"));
+            }
         }
     }
 }

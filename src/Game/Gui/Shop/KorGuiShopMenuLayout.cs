@@ -45,6 +45,8 @@ public static class KorGuiShopMenuLayout
     private static void Heading(RectTransform shelf, string name, KorLocalizableUnits title, float y)
     {
         var bar = KorGuiParts.Panel9(shelf, name, KorGuiParts.HeaderBar, Top, new Vector2(0f, y), new Vector2(760f, 110f)).RectTransform;
-        KorGuiParts.Label(bar, "Title", title, 60f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 100f), color: UiTheme.Accent);
+        // One line in every language: the longest heading still fits the bar at this size.
+        var label = KorGuiParts.Label(bar, "Title", title, 52f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 100f), color: UiTheme.Accent);
+        label.SceneObject.GetComponent<UiText>()!.Wrap = false;
     }
 }

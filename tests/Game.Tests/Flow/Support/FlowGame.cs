@@ -23,10 +23,11 @@ internal sealed class FlowGame : HeadlessDriver
     private const string FirstLevelPassed =
         """{"LocationProgresses":[{"LocationId":{"Index":1,"Type":"Regular"},"PassedLevelsIds":[{"Index":1,"DifficultyLevel":1,"Type":"Regular"}]}]}""";
 
+    /// <param name="seed">Seeds the engine's random numbers, for a run that plays the same cards every time.</param>
     /// <param name="tutorial">Whether the tutorial's pages lead the player; tests of other screens play without them.</param>
     public FlowGame(Action<KorGameScene>? configure = null, string? dataDirectory = null, RuntimePlatform? platform = null, bool editor = false, bool debugBuild = false,
-        bool tutorial = false)
-        : base(FrameTime, new LaunchOptions { DataDir = dataDirectory, Platform = platform, Editor = editor, DebugBuild = debugBuild })
+        bool tutorial = false, int? seed = null)
+        : base(FrameTime, new LaunchOptions { DataDir = dataDirectory, Platform = platform, Editor = editor, DebugBuild = debugBuild, Seed = seed })
     {
         Scene = KorGameScene.Build();
         Scene.Tutorial.SceneObject.SetActive(tutorial);

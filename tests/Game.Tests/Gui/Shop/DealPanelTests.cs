@@ -129,6 +129,38 @@ public sealed class DealPanelTests
     }
 
 
+    [Fact]
+    public void TheGameMastersFreeDealShowsItselfThreeFramesOnAndAlwaysPays()
+    {
+        using var game = ShopGame.InMenu();
+        var holder = new Engine.Scene.SceneObject("Free Deal");
+        var free = holder.AddComponent<KorGuiShopItemsExchangeDealGMToolPanel>();
+        free.GainedItemType = KorPlayerItemTypes.CurrencyGold;
+        free.GainedItemsCount = 500;
+        var gold = ShopGame.Gold;
+
+        game.Step(2);
+        Assert.Null(free.ExchangeInfo);
+        game.Step(2);
+        Assert.Equal((KorPlayerItemTypes.None, 0UL, KorPlayerItemTypes.CurrencyGold, 500UL),
+            (free.ExchangeInfo!.InputType, free.ExchangeInfo.InputCount, free.ExchangeInfo.OutputType, free.ExchangeInfo.OutputCount));
+        free.OnExchangeButtonClick();
+        free.OnExchangeButtonClick();
+
+        Assert.Equal(gold + 1000, ShopGame.Gold);
+        Assert.True(game.Scene.RewardDialog.WindowPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheInAppPurchaseDealIsNotImplemented()
+    {
+        using var game = ShopGame.InMenu();
+        var iap = new Engine.Scene.SceneObject("Purchase").AddComponent<KorGuiShopItemsExchangeDealIapPanel>();
+
+        Assert.Throws<NotImplementedException>(() => iap.InitializeExchangeInfo(Energy(1), "Purchase"));
+        Assert.Throws<NotImplementedException>(() => iap.CheckExchangeAvailable());
+    }
+
     private static KorGuiShopItemsExchangeDealLimitedAdRewardPanel OpenEnergyWindowAdDeal(FlowGame game)
     {
         KorGuiEnergyShopWindowController.Show(true);

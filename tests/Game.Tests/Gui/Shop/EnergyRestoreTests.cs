@@ -112,7 +112,8 @@ public sealed class EnergyRestoreTests
                 KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
                 Assert.Equal(11, ShopGame.Energy);
 
-                game.RunSeconds(2);
+                // The game ends in the very frame of the restore, before any later check could move the clock on.
+                game.RunSeconds(1);
                 Assert.Equal(12, ShopGame.Energy);
             }
 

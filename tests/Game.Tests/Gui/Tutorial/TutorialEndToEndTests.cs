@@ -28,13 +28,15 @@ public sealed class TutorialEndToEndTests
         KorTutorialPages._0015_R_AgainHowLaunchArmedShipByMergeWithPilot,
     ];
 
-    [Fact]
-    public void ANewPlayerIsLedThroughTheFirstLevelPageByPageAndNeverSeesAPassedPageAgain()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(2027)]
+    public void ANewPlayerIsLedThroughTheFirstLevelPageByPageAndNeverSeesAPassedPageAgain(int seed)
     {
         var data = Directory.CreateTempSubdirectory("kor-tutorial-e2e-").FullName;
         try
         {
-            using (var game = new FlowGame(dataDirectory: data, tutorial: true))
+            using (var game = new FlowGame(dataDirectory: data, tutorial: true, seed: seed))
             {
                 game.RunUntil(() => Shown() != null, 900, "the first page");
                 Assert.Equal(KorTutorialPages._0011_R_GameIntro, Shown()!.TutorialPageId);

@@ -68,7 +68,7 @@ public static class KorPuzzleBoardSceneBuilder
         var cards = Child(root.Transform, "Cards", Vector3.Zero);
         board.PuzzleObjectsContainer = cards.Transform;
         var builder = new KorPuzzleCardTemplatesBuilder { CardSize = CardSize, Layer = puzzleLayer };
-        board.PuzzleObjectPrefabs = BuildCardTemplates(builder, cards.Transform, battlefield.SpaceshipsFactory.Prefabs);
+        board.PuzzleObjectPrefabs = BuildCardTemplates(builder, cards.Transform, battlefield.SpaceshipsFactory.Prefabs, battlefield.ShipLooks);
         board.PilotsPuzzleObjectPrefabs = Pilots.Select(pilot => (KorPuzzleObject)builder.BuildPilotCard(cards.Transform, pilot)).ToArray();
         board.TrashCanPrefab = BuildTrashCan(cards.Transform, puzzleLayer, battlefield.Camera.GetComponent<KorBattlefieldScreenSizeCameraAdapter>());
         board.TacticalEffectPrefabsInfo = battlefield.LightningPrefabs
@@ -88,10 +88,10 @@ public static class KorPuzzleBoardSceneBuilder
             .Select(type => (type, MaxMergeLevel))
             .ToList();
 
-    private static KorPuzzleObject[] BuildCardTemplates(KorPuzzleCardTemplatesBuilder builder, Transform cards, KorSpaceship[] shipTemplates)
+    private static KorPuzzleObject[] BuildCardTemplates(KorPuzzleCardTemplatesBuilder builder, Transform cards, KorSpaceship[] shipTemplates, KorSpaceshipLooks looks)
     {
         var templates = new List<KorPuzzleObject>();
-        foreach (var ship in KorSpaceshipLooks.Load().OfRole(KorSpaceshipRoles.Player))
+        foreach (var ship in looks.OfRole(KorSpaceshipRoles.Player))
         {
             var accepted = AcceptedWeapons(shipTemplates, ship.Type);
             for (var level = 1; level <= ship.MergeLevels; level++)

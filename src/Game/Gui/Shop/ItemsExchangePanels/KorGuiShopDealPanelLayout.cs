@@ -1,4 +1,5 @@
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
 using Kor.Gui.GameLevels;
@@ -32,9 +33,9 @@ public static class KorGuiShopDealPanelLayout
     {
         var (card, panel) = Card<T>(parent, name, anchor, offset, size, null);
         var button = Button(card, panel, size.X - 40f, p => p.OnExchangeButtonClick());
-        KorGuiParts.Picture(button, "Ad Icon", "UI/Icons/Ad", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(96f, 96f));
-        KorGuiParts.Label(button, "Free", KorLocalizableUnits.BtnTxt_Shop_Common_AdsFreeExchange, 46f, Center, new Vector2(40f, 0f),
-            new Vector2(size.X - 180f, ButtonHeight));
+        KorGuiParts.Picture(button, "Ad Icon", "UI/Icons/Ad", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(84f, 84f));
+        KorGuiParts.Label(button, "Free", KorLocalizableUnits.BtnTxt_Shop_Common_AdsFreeExchange, 40f, Center, new Vector2(40f, 0f),
+            new Vector2(size.X - 150f, ButtonHeight));
         return panel;
     }
 
@@ -93,10 +94,12 @@ public static class KorGuiShopDealPanelLayout
         return KorGuiParts.Rect(card, "Exchange", bottom, new Vector2(0f, 20f), new Vector2(width, ButtonHeight));
     }
 
+    // The price's icon and count side by side in the middle of the button, narrow or wide.
     private static void Price(KorGuiShopItemsExchangeDealPanel panel, RectTransform over)
     {
-        panel.InputIcon = KorGuiParts.Picture(over, "Input Icon", "UI/Icons/CurrencyGold", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(90f, 90f));
-        panel.InputCountText = Label(over, "Input Count", 52f, Center, new Vector2(40f, 0f), new Vector2(over.SizeDelta.X - 160f, ButtonHeight), UiTheme.TextColor);
+        panel.InputIcon = KorGuiParts.Picture(over, "Input Icon", "UI/Icons/CurrencyGold", Center, new Vector2(-45f, 0f), new Vector2(80f, 80f));
+        panel.InputCountText = KorGuiParts.Label(over, "Input Count", KorLocalizableUnits.Resources, 52f, Center, new Vector2(70f, 0f),
+            new Vector2(140f, ButtonHeight), TextAnchor.MiddleLeft, UiTheme.TextColor);
         panel.InputCountFmtStr = string.Empty;
         panel.InputCountAvailableColor = UiTheme.TextColor;
         panel.InputCountUnavailableColor = UiTheme.Danger;

@@ -11,8 +11,6 @@ namespace Kor.GameObjects.Puzzle;
 
 public sealed partial class KorMatchPuzzleController
 {
-    private const string CloneSuffix = "(Clone)";
-
     public KorPuzzleObject InstantiatePuzzleObject(KorPuzzleObject template, int? positionIndex, bool merged)
     {
         var pilotCard = template.Type == KorBattlefieldObjectTypes.Pilot;
@@ -22,14 +20,7 @@ public sealed partial class KorMatchPuzzleController
             throw new KorInvalidOperationException();
         }
 
-        var card = SceneObject.Instantiate(template, template.Transform.Parent);
-        if (card.Name.EndsWith(CloneSuffix, StringComparison.Ordinal))
-        {
-            card.SceneObject.Name = card.Name[..^CloneSuffix.Length];
-        }
-
-        InitializePuzzleObject(card);
-        card.Transform.Rotation = Quaternion.Identity;
+        var card = CopyTemplate(template);
         if (positionIndex is { } index)
         {
             if (pilotCard)
@@ -47,24 +38,7 @@ public sealed partial class KorMatchPuzzleController
             card.PositionOnTableIndex = index;
         }
 
-        card.SceneObject.SetActive(true);
-        card.ReleaseInitialized = false;
-        card.MergingInitialized = false;
-        if (merged)
-        {
-            card.AnimateMurged();
-        }
-        else if (card.BounceWhenAppear)
-        {
-            card.Bounce();
-        }
-
-        if (DraggingStarted && DraggingPuzzleObject != null)
-        {
-            var mergeable = AreMergeable(card, DraggingPuzzleObject);
-            card.Highlight(mergeable, !mergeable);
-        }
-
+        ShowNewCard(card, merged);
         if (IsLightning(card) || (card.Type == KorBattlefieldObjectTypes.Pilot && SpaceshipsWithWeaponOnTableCount > 0))
         {
             card.SetReadyToRelease(true);

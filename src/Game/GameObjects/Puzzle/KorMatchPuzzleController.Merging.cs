@@ -49,22 +49,11 @@ public sealed partial class KorMatchPuzzleController
 
             if (other.Type == KorBattlefieldObjectTypes.Weapon)
             {
-                var accepted = KorSpaceshipsFactory.GetSpaceshipWeapons(ship.CachedSpaceshipId.Type);
-                return accepted is { Length: > 0 } && Array.IndexOf(accepted, other.CachedWeaponId.Type) >= 0 && !ship.HasWeaponType(other.CachedWeaponId);
+                return ShipTakesWeapon(ship, other);
             }
         }
 
-        if (targetPuzzle.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon || draggingPuzzle.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon)
-        {
-            return false;
-        }
-
-        if (targetPuzzle.Type != draggingPuzzle.Type || targetPuzzle.SubTypeCode != draggingPuzzle.SubTypeCode || targetPuzzle.MergeLevel != draggingPuzzle.MergeLevel)
-        {
-            return false;
-        }
-
-        return PuzzleObjectsMaxMergeLevels.TryGetValue(targetPuzzle.MaxMergeLevelSearchKey, out var maxLevel) && targetPuzzle.MergeLevel < maxLevel;
+        return AreEqualAndBelowMaxLevel(targetPuzzle, draggingPuzzle, PuzzleObjectsMaxMergeLevels);
     }
 
     public override void Merge(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle)

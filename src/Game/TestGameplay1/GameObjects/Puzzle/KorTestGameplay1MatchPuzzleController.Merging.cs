@@ -12,8 +12,6 @@ namespace Kor.TestGameplay1.GameObjects.Puzzle;
 
 public sealed partial class KorTestGameplay1MatchPuzzleController
 {
-    private const string CloneSuffix = "(Clone)";
-
     public override bool AreMergeable(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle)
     {
         if (IsBusy(targetPuzzle) || IsBusy(draggingPuzzle))
@@ -28,22 +26,10 @@ public sealed partial class KorTestGameplay1MatchPuzzleController
 
         if (TrySplitShipAndWeapon(targetPuzzle, draggingPuzzle, out var ship, out var weapon))
         {
-            var accepted = KorSpaceshipsFactory.GetSpaceshipWeapons(ship.CachedSpaceshipId.Type);
-            return accepted is { Length: > 0 } && Array.IndexOf(accepted, weapon.CachedWeaponId.Type) >= 0
-                && !(ship is KorPuzzleObjectSpaceship armed && armed.HasWeaponType(weapon.CachedWeaponId));
+            return ShipTakesWeapon(ship, weapon);
         }
 
-        if (targetPuzzle.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon || draggingPuzzle.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon)
-        {
-            return false;
-        }
-
-        if (targetPuzzle.Type != draggingPuzzle.Type || targetPuzzle.SubTypeCode != draggingPuzzle.SubTypeCode || targetPuzzle.MergeLevel != draggingPuzzle.MergeLevel)
-        {
-            return false;
-        }
-
-        return PuzzleObjectsMaxMergeLevels.TryGetValue(targetPuzzle.MaxMergeLevelSearchKey, out var maxLevel) && targetPuzzle.MergeLevel < maxLevel;
+        return AreEqualAndBelowMaxLevel(targetPuzzle, draggingPuzzle, PuzzleObjectsMaxMergeLevels);
     }
 
     public override void Merge(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle)
@@ -106,14 +92,7 @@ public sealed partial class KorTestGameplay1MatchPuzzleController
 
     public KorPuzzleObject InstantiatePuzzleObject(KorPuzzleObject template, int? cellIndex, bool merged)
     {
-        var card = SceneObject.Instantiate(template, template.Transform.Parent);
-        if (card.Name.EndsWith(CloneSuffix, StringComparison.Ordinal))
-        {
-            card.SceneObject.Name = card.Name[..^CloneSuffix.Length];
-        }
-
-        InitializePuzzleObject(card);
-        card.Transform.Rotation = Quaternion.Identity;
+        var card = CopyTemplate(template);
         if (cellIndex is { } index)
         {
             card.Transform.Position = Cells[index].CardOrientation!.Position;
@@ -125,24 +104,7 @@ public sealed partial class KorTestGameplay1MatchPuzzleController
             card.PositionOnTableIndex = -1;
         }
 
-        card.SceneObject.SetActive(true);
-        card.ReleaseInitialized = false;
-        card.MergingInitialized = false;
-        if (merged)
-        {
-            card.AnimateMurged();
-        }
-        else if (card.BounceWhenAppear)
-        {
-            card.Bounce();
-        }
-
-        if (DraggingStarted && DraggingPuzzleObject != null)
-        {
-            var mergeable = AreMergeable(card, DraggingPuzzleObject);
-            card.Highlight(mergeable, !mergeable);
-        }
-
+        ShowNewCard(card, merged);
         if (IsLightning(card))
         {
             card.SetReadyToRelease(true);

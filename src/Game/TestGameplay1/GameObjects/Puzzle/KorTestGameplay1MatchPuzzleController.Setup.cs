@@ -72,8 +72,6 @@ public sealed partial class KorTestGameplay1MatchPuzzleController
         PrevClickTarget = null;
     }
 
-    public void InitializePuzzleObject(KorPuzzleObject puzzleObject) => KorPuzzleObjectIdentity.InitializePuzzleObject(puzzleObject);
-
     /// <summary>An empty-cell visual under every cell, and each fixed card in its cell.</summary>
     private void BuildCells()
     {

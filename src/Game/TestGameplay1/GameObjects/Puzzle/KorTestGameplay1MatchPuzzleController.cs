@@ -16,7 +16,7 @@ namespace Kor.TestGameplay1.GameObjects.Puzzle;
 /// battlefield (the hull in cell 0, the weapons beside it). Invaders that fall may drop a loose card where they were;
 /// dropped on the fixed card it matches, it upgrades that part. A destroyed part is rebuilt one level lower.
 /// </summary>
-public sealed partial class KorTestGameplay1MatchPuzzleController : KorMatchPuzzlePointerControllerBase
+public sealed partial class KorTestGameplay1MatchPuzzleController : KorMatchPuzzleBoardControllerBase
 {
     /// <summary>Loose cards have merge levels from this one up to, not including, <see cref="MaxMergeLevel"/>.</summary>
     public const int MinMergeLevel = 1;
@@ -56,18 +56,6 @@ public sealed partial class KorTestGameplay1MatchPuzzleController : KorMatchPuzz
     public KorWeaponTypes PlayerWeaponType;
 
     [RuntimeCache]
-    public float CurrentPuzzleTableActivationDelay;
-
-    [RuntimeCache]
-    public bool InitializationProgressFinished;
-
-    [RuntimeCache]
-    public bool PuzzlePanelInitialized;
-
-    [RuntimeCache]
-    public Fsm<InitializationStates, FsmStateProgress>? InitializationFsm;
-
-    [RuntimeCache]
     public KorTestGameplay1PlayerHullSpaceship? PlayerHull;
 
     [RuntimeCache]
@@ -77,63 +65,14 @@ public sealed partial class KorTestGameplay1MatchPuzzleController : KorMatchPuzz
     [RuntimeCache]
     public KorSpaceship? SpaceshipToSkipDisposing;
 
-    public enum InitializationStates
+    // The panel is shown with the level: nothing more to show when the delay is over.
+    protected override void ShowTable()
     {
-        PanelActivation = 0,
-        PilotsActivation = 1,
-        WavesActivation = 2,
-        Initialized = 3,
     }
 
-    public void StartInitializationProcess()
+    // This board deals no pilots.
+    protected override void DealPilots()
     {
-        var fsm = new Fsm<InitializationStates, FsmStateProgress>();
-        fsm.SetRoutineWithEmptyTransitions(InitializationStates.PanelActivation, PanelActivationRoutine);
-        fsm.SetRoutineWithEmptyTransitions(InitializationStates.PilotsActivation, PilotsActivationRoutine);
-        fsm.SetRoutineWithEmptyTransitions(InitializationStates.WavesActivation, WavesActivationRoutine);
-        fsm.SetIdleRoutineWithEmptyTransitions(InitializationStates.Initialized);
-        InitializationFsm = fsm;
-        InitializationProgressFinished = false;
-        PuzzlePanelInitialized = false;
-        fsm.RestartMachine(InitializationStates.PanelActivation);
-    }
-
-    public void UpdateInitializationProcess(float deltaTime) => InitializationFsm?.FixedUpdate(deltaTime);
-
-    // The panel is already shown: this step only waits for the delay and the waves.
-    public Fsm<InitializationStates, FsmStateProgress>.RoutineResult PanelActivationRoutine(float deltaTime, ref FsmStateProgress progress)
-    {
-        progress.Time += deltaTime;
-        var fsm = InitializationFsm!;
-        if (progress.Time < CurrentPuzzleTableActivationDelay || KorGameManager.LevelContext?.LevelController.Initialized != true)
-        {
-            return fsm.ResultContinue;
-        }
-
-        PuzzlePanelInitialized = true;
-        return fsm.ResultChangeState(InitializationStates.PilotsActivation, 0f);
-    }
-
-    // No pilots on this board: the step keeps the normal board's rhythm before the waves.
-    public Fsm<InitializationStates, FsmStateProgress>.RoutineResult PilotsActivationRoutine(float deltaTime, ref FsmStateProgress progress)
-    {
-        progress.Time += deltaTime;
-        var fsm = InitializationFsm!;
-        return progress.Time < NewPuzzleAppearDelay ? fsm.ResultContinue : fsm.ResultChangeState(InitializationStates.WavesActivation, 0f);
-    }
-
-    public Fsm<InitializationStates, FsmStateProgress>.RoutineResult WavesActivationRoutine(float deltaTime, ref FsmStateProgress progress)
-    {
-        progress.Time += deltaTime;
-        var fsm = InitializationFsm!;
-        if (progress.Time < 3f * NewPuzzleAppearDelay)
-        {
-            return fsm.ResultContinue;
-        }
-
-        KorGameManager.LevelContext!.LevelController.StartLevelWaves();
-        InitializationProgressFinished = true;
-        return fsm.ResultChangeState(InitializationStates.Initialized, 0f);
     }
 
     protected override void OnStart()
@@ -159,23 +98,7 @@ public sealed partial class KorTestGameplay1MatchPuzzleController : KorMatchPuzz
         }
     }
 
-    protected override void OnUpdate()
-    {
-        if (!KorGameManager.Playing || KorGameManager.LevelContext?.PuzzleController != this)
-        {
-            return;
-        }
-
-        if (!InitializationProgressFinished)
-        {
-            UpdateInitializationProcess(Time.DeltaTime);
-        }
-
-        if (PuzzlePanelInitialized)
-        {
-            UpdatePointer();
-        }
-    }
+    protected override void OnUpdate() => UpdateBoard(Time.DeltaTime);
 
     /// <summary>Always the main camera's ray through the pointer: loose cards lie all over the field.</summary>
     protected override bool TryGetPickingRay(out Ray ray)

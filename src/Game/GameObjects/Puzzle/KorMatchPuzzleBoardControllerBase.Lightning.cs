@@ -8,7 +8,7 @@ using Kor.Graphics;
 
 namespace Kor.GameObjects.Puzzle;
 
-public abstract partial class KorMatchPuzzlePointerControllerBase
+public abstract partial class KorMatchPuzzleBoardControllerBase
 {
     /// <summary>A lightning card flies to the top of the table and strikes from there; its card is then gone.</summary>
     protected void ReleaseLightning(KorPuzzleObject card)

@@ -6,6 +6,7 @@ using Engine.Scene;
 using Kor.Common;
 using Kor.Configuration;
 using Kor.Configuration.TacticalEffects;
+using Kor.GameObjects.Spaceships;
 using Kor.Gui.Tutorial;
 
 namespace Kor.GameObjects.Puzzle;
@@ -16,8 +17,9 @@ namespace Kor.GameObjects.Puzzle;
 /// it and overlaps it), moves it to a free cell, or sends it back. A double click releases a ready card. Each board
 /// says what merging, releasing and a free cell mean on it.
 /// </summary>
-public abstract partial class KorMatchPuzzlePointerControllerBase : KorMatchPuzzleControllerBase
+public abstract partial class KorMatchPuzzleBoardControllerBase : KorMatchPuzzleControllerBase
 {
+    private const string CloneSuffix = "(Clone)";
     private const float OverlapShare = 0.85f;
     private const float MergeSettleDepth = -0.005f;
 
@@ -63,6 +65,71 @@ public abstract partial class KorMatchPuzzlePointerControllerBase : KorMatchPuzz
 
     /// <summary>The ray through the pointer that picks cards; none while there is no such ray.</summary>
     protected virtual bool TryGetPickingRay(out Ray ray) => KorInput.TryGetMousePickingRay(out ray);
+
+    public void InitializePuzzleObject(KorPuzzleObject puzzleObject) => KorPuzzleObjectIdentity.InitializePuzzleObject(puzzleObject);
+
+    /// <summary>A copy of the template under the template's parent, named as it, set up and square to the table; not yet shown.</summary>
+    protected KorPuzzleObject CopyTemplate(KorPuzzleObject template)
+    {
+        var card = SceneObject.Instantiate(template, template.Transform.Parent);
+        if (card.Name.EndsWith(CloneSuffix, StringComparison.Ordinal))
+        {
+            card.SceneObject.Name = card.Name[..^CloneSuffix.Length];
+        }
+
+        InitializePuzzleObject(card);
+        card.Transform.Rotation = Quaternion.Identity;
+        return card;
+    }
+
+    /// <summary>Shows a card just put on the table, flashing when merged, else bouncing when it should; lit like the others during a drag.</summary>
+    protected void ShowNewCard(KorPuzzleObject card, bool merged)
+    {
+        card.SceneObject.SetActive(true);
+        card.ReleaseInitialized = false;
+        card.MergingInitialized = false;
+        if (merged)
+        {
+            card.AnimateMurged();
+        }
+        else if (card.BounceWhenAppear)
+        {
+            card.Bounce();
+        }
+
+        if (DraggingStarted && DraggingPuzzleObject != null)
+        {
+            var mergeable = AreMergeable(card, DraggingPuzzleObject);
+            card.Highlight(mergeable, !mergeable);
+        }
+    }
+
+    /// <summary>
+    /// Two equal cards (kind, subtype and merge level), neither an armed ship, below the highest merge level the player
+    /// has unlocked for the target's kind and subtype.
+    /// </summary>
+    protected static bool AreEqualAndBelowMaxLevel(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle, Dictionary<int, int> maxMergeLevels)
+    {
+        if (targetPuzzle.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon || draggingPuzzle.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon)
+        {
+            return false;
+        }
+
+        if (targetPuzzle.Type != draggingPuzzle.Type || targetPuzzle.SubTypeCode != draggingPuzzle.SubTypeCode || targetPuzzle.MergeLevel != draggingPuzzle.MergeLevel)
+        {
+            return false;
+        }
+
+        return maxMergeLevels.TryGetValue(targetPuzzle.MaxMergeLevelSearchKey, out var maxLevel) && targetPuzzle.MergeLevel < maxLevel;
+    }
+
+    /// <summary>The ship's type mounts the weapon's kind and the ship carries no weapon of that kind yet.</summary>
+    protected static bool ShipTakesWeapon(KorPuzzleObject ship, KorPuzzleObject weapon)
+    {
+        var accepted = KorSpaceshipsFactory.GetSpaceshipWeapons(ship.CachedSpaceshipId.Type);
+        return accepted is { Length: > 0 } && Array.IndexOf(accepted, weapon.CachedWeaponId.Type) >= 0
+            && !(ship is KorPuzzleObjectSpaceship armed && armed.HasWeaponType(weapon.CachedWeaponId));
+    }
 
     /// <summary>The dragged card's picture settles on the target, a little below it; then the merge happens.</summary>
     protected static void MoveOntoTarget(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle, Action onSettled)

@@ -91,7 +91,7 @@ public sealed partial class KorGameManager
     private void ConfigureLevelStates(Fsm<States, FsmStateProgress> fsm)
     {
         fsm.SetStateStartTransition(States.LevelInitialization, LevelInitializationStart);
-        fsm.SetRoutine(States.LevelInitialization, LevelInitializationRoutine);
+        fsm.SetRoutine(States.LevelInitialization, LevelInitializationRoutine, LevelInitializationFrameRoutine);
         fsm.SetStateEndTransition(States.LevelInitialization, LevelInitializationEnd);
         fsm.SetStateEndTransition(States.LevelInitialization, LevelStartFailureEnd, [States.SelectLevelMenu]);
 

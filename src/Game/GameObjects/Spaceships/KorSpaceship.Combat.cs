@@ -1,4 +1,3 @@
-using System.Globalization;
 using Common.Extensions;
 using Common.Math;
 using Engine;
@@ -201,5 +200,5 @@ public partial class KorSpaceship
 
     private static void ShowHitText(float damage, Vector3 contactPoint, Vector3 contactNormal, Vector3 movingDirection) =>
         KorGraphics.CreateDamageText(
-            KorDamageTextTypes.ShipHitDamage, string.Format(CultureInfo.InvariantCulture, "-{0}", damage), contactPoint - contactNormal * 0.5f, movingDirection);
+            KorDamageTextTypes.ShipHitDamage, KorGraphics.DamageText(damage), contactPoint - contactNormal * 0.5f, movingDirection);
 }

@@ -30,9 +30,12 @@ using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
 using Kor.Gui.Settings;
 using Kor.Gui.Shop;
+using Kor.Gui.TestGameplays;
 using Kor.Gui.Tutorial;
 using Kor.Gui.Upgrades;
 using Kor.Player;
+using Kor.TestGameplay1.GameObjects.Puzzle;
+using Kor.TestGameplay2.GameObjects.Battlefield;
 
 namespace Kor;
 
@@ -98,7 +101,19 @@ public sealed class KorGameScene
         scene.GameManager.PuzzleController = KorPuzzleBoardSceneBuilder.Build(scene.Battlefield.Root.Transform, scene.Battlefield, KorBattlefieldSceneBuilder.PuzzleLayer);
         BuildSky(scene.Battlefield.Root.Transform);
         scene.BuildInterface();
+        scene.BuildTestGameplayPairs();
         return scene;
+    }
+
+    // The third test gameplay has no pair of its own: it plays on the default pair.
+    private void BuildTestGameplayPairs()
+    {
+        var manager = GameManager;
+        (manager.TestGameplay1BattlefieldController, manager.TestGameplay1PuzzleController) = KorTestGameplay1SceneBuilder.Build(Battlefield, KorBattlefieldSceneBuilder.PuzzleLayer);
+        manager.TestGameplay2BattlefieldController = KorTestGameplay2BattlefieldBuilder.Build(Battlefield);
+        manager.TestGameplay2PuzzleController = manager.PuzzleController;
+        manager.TestGameplay3BattlefieldController = manager.BattlefieldController;
+        manager.TestGameplay3PuzzleController = manager.PuzzleController;
     }
 
     /// <summary>Wakes the whole scene in one go; the game starts at the next frame's start hooks.</summary>
@@ -208,6 +223,7 @@ public sealed class KorGameScene
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
         // Under the energy shop and the reward dialog, which its free deals open.
         GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud, Navigation);
+        GMToolWindow.AllDebugHudUi = [.. GMToolWindow.AllDebugHudUi, .. KorGuiTestGameplayLaunchersLayout.Build(LevelSelect)];
         EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
         RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
         Tutorial = KorGuiTutorialLayout.Build(canvas, canvas);

@@ -9,7 +9,7 @@ using Kor.Graphics;
 
 namespace Kor.GameObjects.Spaceships;
 
-public sealed partial class KorSpaceship
+public partial class KorSpaceship
 {
     /// <summary>An enemy this far out of the visible area, and not coming in by takeoff or path, has left the field.</summary>
     public const float LeftFieldMargin = 10;

@@ -87,8 +87,10 @@ public sealed class ChallengePanelTests
         Assert.Throws<KorInvalidOperationException>(() => new KorGuiPlayerChallengeRewardPanel().Fill(new KorPlayerRewardConfiguration { Spaceship = KorSpaceshipTypes.LaserShip }));
     }
 
-    [Fact]
-    public void AWeeklyResetOfAClaimableTaskTurnsItsBadgesOff()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWeeklyResetOrADataWipeOfAClaimableTaskTurnsItsBadgesOff(bool wipe)
     {
         using var menu = new ChallengesMenuGame(Fixture);
         ChallengesMenuGame.SetStatus(Task, CompletedToReward);
@@ -96,7 +98,15 @@ public sealed class ChallengePanelTests
         Assert.True(menu.Menu.TasksTabPanel.HeaderClaimAvailableIndicator!.ActiveSelf);
         Assert.True(menu.BarBadge);
 
-        KorPlayerProgressManager.PlayerData.History.LastLoginWeeksCountFromFirstLogin--;
+        if (wipe)
+        {
+            KorPlayerProgressManager.ClearAllDataAndReinitialize();
+        }
+        else
+        {
+            KorPlayerProgressManager.PlayerData.History.LastLoginWeeksCountFromFirstLogin--;
+        }
+
         KorGameManager.InitializeAppFromPlayerProgress();
 
         Assert.Equal(NoProgress, ChallengesMenuGame.Status(Task));

@@ -84,18 +84,22 @@ public sealed class ChallengeClaimTests
     }
 
     [Fact]
-    public void AMarkStaysWhileAnotherChallengeOfTheMenuIsClaimable()
+    public void AChallengeCompletedByTheClaimedRewardsKeepsTheMarksLit()
     {
-        using var menu = new ChallengesMenuGame(Fixture);
+        using var menu = new ChallengesMenuGame(Fixture + """
+            , { "Identifier": "1000106", "Icon": "CollectionGold",
+                "Requirements": [{ "Event": "ItemGained", "EventParameters": [{ "Name": "ItemType", "Value": "CurrencyGold" }], "Count": 50 }],
+                "Rewards": [{ "Item": "CurrencyGold", "ExactValue": 1 }] }
+            """);
         ChallengesMenuGame.SetStatus(Claimed, CompletedToReward);
-        ChallengesMenuGame.SetStatus(Other, CompletedToReward);
         menu.Open();
 
         menu.Menu.HandleChallengeClaimReward(menu.Panel(Claimed)!);
 
+        Assert.Equal(CompletedToReward, ChallengesMenuGame.Status(1000106));
+        Assert.Equal([1000106UL], menu.Menu.TasksTabPanel.ClaimableChallengesList);
         Assert.True(menu.Menu.TasksTabPanel.HeaderClaimAvailableIndicator!.ActiveSelf);
         Assert.True(menu.BarBadge);
-        Assert.Equal([Other], menu.Menu.TasksTabPanel.ClaimableChallengesList);
     }
 
     private sealed class RecordingStore(IKorPreferenceStore store) : IKorPreferenceStore

@@ -220,7 +220,7 @@ public sealed class KorGameScene
         Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         SettingsWindow = KorGuiSettingsMenuLayout.Build(canvas);
-        ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas, Battlefield.ShipLooks);
         // Under the energy shop and the reward dialog, which its free deals open.
         GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud, Navigation);
         GMToolWindow.AllDebugHudUi = [.. GMToolWindow.AllDebugHudUi, .. KorGuiTestGameplayLaunchersLayout.Build(LevelSelect)];

@@ -262,16 +262,8 @@ public sealed class KorGameScene
         LoadingPanel = holder.SceneObject.AddComponent<KorGuiLoadingPanel>();
         var panel = KorGuiParts.Stretched(holder, "Loading Panel");
         LoadingPanel.Panel = panel.SceneObject;
-        panel.SceneObject.AddComponent<UiModalOverlay>().Color = new Engine.Mathematics.Color(0.01f, 0.02f, 0.06f, 1f);
-        var background = KorGuiParts.Stretched(panel, "Background").SceneObject.AddComponent<UiImage>();
-        background.Sprite = Engine.Resources.LoadSprite("UI/Loading/Background");
-        background.RaycastTarget = false;
+        KorGuiLoadingLook.Build(panel);
         var center = new Vector2(0.5f, 0.5f);
-        KorGuiParts.Picture(panel, "Logo", "UI/Loading/Logo", new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(900f, 450f));
-        var spinner = KorGuiParts.Picture(panel, "Spinner", "UI/Loading/Spinner", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(160f, 160f));
-        var rotator = spinner.SceneObject.AddComponent<ImageRotator>();
-        rotator.RotationSpeed = -180f;
-        rotator.IgnoreTimeScale = true;
         var error = KorGuiParts.Text(panel, "Start-up Error", string.Empty, 44f, center, new Vector2(0f, -200f), new Vector2(960f, 400f), color: UiTheme.Danger);
         GameManager.StartUpErrorText = error.SceneObject.AddComponent<KorUiTextWrapper>();
         GameManager.LevelStartBackButton = KorGuiParts.Button(panel, "Level Start Back Button", KorGuiParts.BlueButton, KorLocalizableUnits.BtnTxt_MainMenu_LevelsNavLabel,

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Hosting;
+using Engine.Scene;
 using Kor;
+using Kor.Gui.Common;
 
 LaunchOptions options;
 try
@@ -15,7 +17,11 @@ catch (ArgumentException exception)
 
 using var host = new RaylibHost(options, "Space Merge");
 using var loop = new EngineLoop(host, options);
+// The loading panel's look goes on screen first; building the game behind it takes longer than opening the window.
+var splash = KorGuiLoadingLook.BuildSplash();
+loop.RunFrame(0f);
 KorGameScene.Build().Activate();
+SceneObject.Destroy(splash);
 loop.Run();
 if (options.Screenshot != null)
 {

@@ -91,7 +91,7 @@ public sealed partial class KorGameManager
     private void ConfigureLevelStates(Fsm<States, FsmStateProgress> fsm)
     {
         fsm.SetStateStartTransition(States.LevelInitialization, LevelInitializationStart);
-        fsm.SetRoutine(States.LevelInitialization, LevelInitializationRoutine);
+        fsm.SetRoutine(States.LevelInitialization, LevelInitializationRoutine, LevelInitializationFrameRoutine);
         fsm.SetStateEndTransition(States.LevelInitialization, LevelInitializationEnd);
         fsm.SetStateEndTransition(States.LevelInitialization, LevelStartFailureEnd, [States.SelectLevelMenu]);
 
@@ -121,8 +121,7 @@ public sealed partial class KorGameManager
         if (!forced && inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyEnergy) < cost)
             throw new KorInvalidOperationException();
 
-        var battlefield = BattlefieldController ?? throw new KorInvalidOperationException("The game manager has no battlefield.");
-        var puzzle = PuzzleController ?? throw new KorInvalidOperationException("The game manager has no puzzle board.");
+        var (battlefield, puzzle) = ChooseLevelPair();
         var waves = new KorGameLevelEnemyWavesController();
         LevelContextModel context;
         try
@@ -132,7 +131,8 @@ public sealed partial class KorGameManager
             LevelContext = context;
             battlefield.ShowBattlefieldVisual(context.LocationConfig);
             KorBackgroundSkyController.ApplyLevelBackground(context.LevelConfig);
-            KorPlanetaryBuildingsFactory.CreateAllPlayerPlanetaryBuildingForLevel(context, PlayerBuildings());
+            if (!TestGameplay1Requested)
+                KorPlanetaryBuildingsFactory.CreateAllPlayerPlanetaryBuildingForLevel(context, PlayerBuildings());
             puzzle.InitializePuzzle();
         }
         catch (Exception exception)
@@ -149,6 +149,7 @@ public sealed partial class KorGameManager
         }
         KorGuiGameLevelHudPanelController.InitializeForGameLevel();
         KorAnalytics.Instance?.LogLevelStart(context.LocationConfig.Identifier, context.LevelConfig.Identifier);
+        HideTestGameplayLaunchers();
         return new FsmStateProgress();
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Scene;
+using Kor.Common;
 using Kor.Common.Engine.Services.Analytics;
 using Kor.Common.Logging;
 using Kor.GameObjects.Battlefield;
@@ -46,6 +47,14 @@ public sealed partial class KorGameManager
         DestroyFlyingProjectiles();
         KorGuiLoadingPanel.Show(true);
         ShowLevelStartFailure(string.Format(CultureInfo.InvariantCulture, LevelStartFailedMessageFmt, exception.Message), true);
+    }
+
+    // A hide asked for before the failure (the end of the start-up asks one) must not take the message away: the panel
+    // is shown again in the frame it hides, before anything is drawn.
+    private void LevelInitializationFrameRoutine(float deltaTime, FsmStateProgress progress)
+    {
+        if (LevelStartFailure != null && KorGuiLoadingPanel.InstanceRef?.Panel is { ActiveSelf: false })
+            KorGuiLoadingPanel.Show(true);
     }
 
     private void LevelStartFailureEnd()

@@ -30,9 +30,12 @@ using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
 using Kor.Gui.Settings;
 using Kor.Gui.Shop;
+using Kor.Gui.TestGameplays;
 using Kor.Gui.Tutorial;
 using Kor.Gui.Upgrades;
 using Kor.Player;
+using Kor.TestGameplay1.GameObjects.Puzzle;
+using Kor.TestGameplay2.GameObjects.Battlefield;
 
 namespace Kor;
 
@@ -98,7 +101,19 @@ public sealed class KorGameScene
         scene.GameManager.PuzzleController = KorPuzzleBoardSceneBuilder.Build(scene.Battlefield.Root.Transform, scene.Battlefield, KorBattlefieldSceneBuilder.PuzzleLayer);
         BuildSky(scene.Battlefield.Root.Transform);
         scene.BuildInterface();
+        scene.BuildTestGameplayPairs();
         return scene;
+    }
+
+    // The third test gameplay has no pair of its own: it plays on the default pair.
+    private void BuildTestGameplayPairs()
+    {
+        var manager = GameManager;
+        (manager.TestGameplay1BattlefieldController, manager.TestGameplay1PuzzleController) = KorTestGameplay1SceneBuilder.Build(Battlefield, KorBattlefieldSceneBuilder.PuzzleLayer);
+        manager.TestGameplay2BattlefieldController = KorTestGameplay2BattlefieldBuilder.Build(Battlefield);
+        manager.TestGameplay2PuzzleController = manager.PuzzleController;
+        manager.TestGameplay3BattlefieldController = manager.BattlefieldController;
+        manager.TestGameplay3PuzzleController = manager.PuzzleController;
     }
 
     /// <summary>Wakes the whole scene in one go; the game starts at the next frame's start hooks.</summary>
@@ -208,6 +223,7 @@ public sealed class KorGameScene
         ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
         // Under the energy shop and the reward dialog, which its free deals open.
         GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud, Navigation);
+        GMToolWindow.AllDebugHudUi = [.. GMToolWindow.AllDebugHudUi, .. KorGuiTestGameplayLaunchersLayout.Build(LevelSelect)];
         EnergyShopWindow = KorGuiEnergyShopWindowLayout.Build(canvas);
         RewardDialog = KorGuiSingleRewardDialogWindowLayout.Build(canvas);
         Tutorial = KorGuiTutorialLayout.Build(canvas, canvas);
@@ -246,16 +262,8 @@ public sealed class KorGameScene
         LoadingPanel = holder.SceneObject.AddComponent<KorGuiLoadingPanel>();
         var panel = KorGuiParts.Stretched(holder, "Loading Panel");
         LoadingPanel.Panel = panel.SceneObject;
-        panel.SceneObject.AddComponent<UiModalOverlay>().Color = new Engine.Mathematics.Color(0.01f, 0.02f, 0.06f, 1f);
-        var background = KorGuiParts.Stretched(panel, "Background").SceneObject.AddComponent<UiImage>();
-        background.Sprite = Engine.Resources.LoadSprite("UI/Loading/Background");
-        background.RaycastTarget = false;
+        KorGuiLoadingLook.Build(panel);
         var center = new Vector2(0.5f, 0.5f);
-        KorGuiParts.Picture(panel, "Logo", "UI/Loading/Logo", new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(900f, 450f));
-        var spinner = KorGuiParts.Picture(panel, "Spinner", "UI/Loading/Spinner", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(160f, 160f));
-        var rotator = spinner.SceneObject.AddComponent<ImageRotator>();
-        rotator.RotationSpeed = -180f;
-        rotator.IgnoreTimeScale = true;
         var error = KorGuiParts.Text(panel, "Start-up Error", string.Empty, 44f, center, new Vector2(0f, -200f), new Vector2(960f, 400f), color: UiTheme.Danger);
         GameManager.StartUpErrorText = error.SceneObject.AddComponent<KorUiTextWrapper>();
         GameManager.LevelStartBackButton = KorGuiParts.Button(panel, "Level Start Back Button", KorGuiParts.BlueButton, KorLocalizableUnits.BtnTxt_MainMenu_LevelsNavLabel,

@@ -24,8 +24,10 @@ using Kor.Gui;
 using Kor.Gui.Common;
 using Kor.Gui.GameLevels.View;
 using Kor.Gui.Localization;
+using Kor.Gui.TestGameplays;
 using Kor.Player;
 using Kor.Services;
+using Kor.TestGameplay3;
 
 namespace Headless;
 
@@ -142,6 +144,9 @@ public static class GameStatics
         KorGuiInterstitialAdStub.ReinitializeHandler(null, null);
         KorGuiGameLevelSelectMenuController._SelectedLevelPanel = null;
         KorGuiGameLevelSelectMenuController.LevelPanels = null;
+        KorGuiTestGameplay1LauncherOverlay.TestGameplayRequired = false;
+        KorGuiTestGameplay2LauncherOverlay.TestGameplayRequired = false;
+        KorGuiTestGameplay3LauncherOverlay.TestGameplayRequired = false;
         CanvasSafeAreaHelper.Helpers.Clear();
         CanvasSafeAreaHelper.OnResolutionOrOrientationChanged.RemoveAllListeners();
         CanvasSafeAreaHelper.ScreenChangeVarsInitialized = false;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
@@ -102,6 +103,7 @@ public sealed class EngineLoop : IDisposable
     public void Run()
     {
         var frames = 0;
+        var sinceFirstFrame = new Stopwatch();
         while (!host.CloseRequested && !App.QuitRequested && (FrameLimit == null || frames < FrameLimit))
         {
             frames++;
@@ -109,8 +111,14 @@ public sealed class EngineLoop : IDisposable
             RunFrame(host.NextFrameTime(), last ? Options.Screenshot : null);
             if (frames == 1)
             {
-                Log.Info(FormattableString.Invariant($"First frame drawn {App.SecondsSinceProcessStart:0.000} s after the start"));
+                sinceFirstFrame.Start();
             }
+        }
+
+        var seconds = sinceFirstFrame.Elapsed.TotalSeconds;
+        if (frames > 1 && seconds > 0)
+        {
+            Log.Info(FormattableString.Invariant($"{frames - 1} frames in {seconds:0.00} s after the first: {(frames - 1) / seconds:0.0} fps"));
         }
 
         Prefs.Save();

@@ -18,6 +18,7 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     private readonly RaylibTextures textures = new();
     private readonly RaylibRenderTargets renderTargets;
     private bool hadFocus;
+    private bool drewFirstFrame;
 
     public RaylibHost(LaunchOptions options, string title)
     {
@@ -106,6 +107,12 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
         }
 
         Raylib.EndDrawing();
+        if (!drewFirstFrame)
+        {
+            drewFirstFrame = true;
+            Log.Info(FormattableString.Invariant($"First frame drawn {App.SecondsSinceProcessStart:0.000} s after the start"));
+        }
+
         textures.UploadSome();
     }
 

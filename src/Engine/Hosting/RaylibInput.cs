@@ -58,7 +58,9 @@ internal sealed class RaylibInput
 
         var now = clock.Elapsed;
         var frameTime = (float)(now - start).TotalSeconds;
-        frameStart = now;
+        // The next frame is due a budget after this one was due, not after it began: a wait that overslept (a loaded
+        // machine wakes late) is made up by the next one, so the cap is held on average. Over a frame late starts afresh.
+        frameStart = now - deadline > frameBudget ? now : deadline;
         return frameTime;
     }
 

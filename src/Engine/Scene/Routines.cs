@@ -21,12 +21,14 @@ public sealed class WaitRealSeconds
 /// <summary>A running routine; stop it through <see cref="Stop"/> or its owner.</summary>
 public sealed class RoutineHandle
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The body runs on its own; a stack is made only for the nested enumerators it yields.
+    private IEnumerator? body;
+    private Stack<IEnumerator>? nested;
 
     internal RoutineHandle(Component owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        this.body = body;
     }
 
     public Component Owner { get; }
@@ -51,12 +53,12 @@ public sealed class RoutineHandle
     /// <summary>Advances to the next yield. A nested enumerator yielded by the body runs to its end first.</summary>
     internal void Step()
     {
-        while (IsRunning && stack.Count > 0)
+        while (IsRunning && Innermost() is { } innermost)
         {
             bool moved;
             try
             {
-                moved = stack.Peek().MoveNext();
+                moved = innermost.MoveNext();
             }
             catch (Exception exception)
             {
@@ -67,14 +69,14 @@ public sealed class RoutineHandle
 
             if (!moved)
             {
-                stack.Pop();
+                Pop();
                 continue;
             }
 
-            switch (stack.Peek().Current)
+            switch (innermost.Current)
             {
-                case IEnumerator nested:
-                    stack.Push(nested);
+                case IEnumerator inner:
+                    (nested ??= new Stack<IEnumerator>()).Push(inner);
                     continue;
                 case WaitSeconds wait:
                     ResumeAtScaled = Time.TimeSinceStart + wait.Seconds;
@@ -88,6 +90,20 @@ public sealed class RoutineHandle
         }
 
         Stop();
+    }
+
+    private IEnumerator? Innermost() => nested is { Count: > 0 } ? nested.Peek() : body;
+
+    private void Pop()
+    {
+        if (nested is { Count: > 0 })
+        {
+            nested.Pop();
+        }
+        else
+        {
+            body = null;
+        }
     }
 }
 

@@ -99,7 +99,7 @@ public sealed class World
             var start = wakeBatch.Count;
             CollectInactiveToWake(sceneObject, wakeBatch);
             var end = wakeBatch.Count;
-            wakeBatch.Sort(start, end - start, ExecutionOrderComparer.Instance);
+            SortByExecutionOrder(wakeBatch, start, end - start);
             for (var i = start; i < end; i++)
             {
                 var component = wakeBatch[i];
@@ -124,17 +124,18 @@ public sealed class World
             return;
         }
 
-        foreach (var component in sceneObject.Components)
+        for (var i = 0; i < sceneObject.Components.Count; i++)
         {
+            var component = sceneObject.Components[i];
             if (component.Enabled || !component.Awoken)
             {
                 into.Add(component);
             }
         }
 
-        foreach (var child in sceneObject.Transform.Children)
+        for (var i = 0; i < sceneObject.Transform.ChildCount; i++)
         {
-            CollectInactiveToWake(child.SceneObject, into);
+            CollectInactiveToWake(sceneObject.Transform.GetChild(i).SceneObject, into);
         }
     }
 
@@ -145,6 +146,53 @@ public sealed class World
         public static readonly ExecutionOrderComparer Instance = new();
 
         public int Compare(Component? a, Component? b) => CompareOrder(a!, b!);
+    }
+
+    /// <summary>
+    /// Sorts a range by execution order as the list's own sort would, ties included, without the delegate that sort
+    /// makes on every call: the small ranges a frame sees take its exact small-range steps, longer ones the sort itself.
+    /// </summary>
+    private static void SortByExecutionOrder(List<Component> list, int start, int count)
+    {
+        switch (count)
+        {
+            case <= 1:
+                return;
+            case 2:
+                SwapIfLater(list, start, start + 1);
+                return;
+            case 3:
+                SwapIfLater(list, start, start + 1);
+                SwapIfLater(list, start, start + 2);
+                SwapIfLater(list, start + 1, start + 2);
+                return;
+            case <= 16:
+                for (var i = start; i < start + count - 1; i++)
+                {
+                    var moving = list[i + 1];
+                    var j = i;
+                    while (j >= start && CompareOrder(moving, list[j]) < 0)
+                    {
+                        list[j + 1] = list[j];
+                        j--;
+                    }
+
+                    list[j + 1] = moving;
+                }
+
+                return;
+            default:
+                list.Sort(start, count, ExecutionOrderComparer.Instance);
+                return;
+        }
+    }
+
+    private static void SwapIfLater(List<Component> list, int first, int second)
+    {
+        if (CompareOrder(list[first], list[second]) > 0)
+        {
+            (list[first], list[second]) = (list[second], list[first]);
+        }
     }
 
     internal void WakeAndEnable(Component component)
@@ -277,7 +325,7 @@ public sealed class World
             startBatch.Clear();
             startBatch.AddRange(pendingStarts);
             pendingStarts.Clear();
-            startBatch.Sort(CompareOrder);
+            SortByExecutionOrder(startBatch, 0, startBatch.Count);
             foreach (var component in startBatch)
             {
                 if (component.Started || !component.IsLive || component.IsDestroyed)

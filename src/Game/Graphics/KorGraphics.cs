@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -68,6 +69,9 @@ public sealed partial class KorGraphics : Component
 
     public static KorGraphics? InstanceRef { get; internal set; }
 
+    private readonly Stack<DamageTextController> idleDamageTexts = new();
+    private readonly Dictionary<float, string> damageTexts = new();
+
     public static bool WeaponEffectsLightsDisabled => Instance.DisableWeaponEffectsLights;
 
     private static KorGraphics Instance => InstanceRef ?? throw new KorInvalidOperationException();
@@ -75,12 +79,43 @@ public sealed partial class KorGraphics : Component
     public static void CreateDamageText(KorDamageTextTypes type, string text, Vector3 initialPosition, Vector3 movingDirection)
     {
         var graphics = Instance;
-        var damageText = SceneObject.Instantiate(graphics.DamageTextPrefab, graphics.BattlefieldEffectsContainer);
-        if (type is KorDamageTextTypes.ShieldHitDamage or KorDamageTextTypes.ShieldHitCriticalDamage)
-            damageText.Color = graphics.ShieldHitDamageTextColor;
-        var controller = damageText.SceneObject.AddComponent<DamageTextController>();
+        var controller = graphics.IdleDamageText() ?? graphics.NewDamageText();
+        controller.Text.Color = type is KorDamageTextTypes.ShieldHitDamage or KorDamageTextTypes.ShieldHitCriticalDamage
+            ? graphics.ShieldHitDamageTextColor
+            : graphics.DamageTextPrefab.Color;
         controller.Initialize(text, initialPosition, movingDirection * graphics.DamageTextSpeed, graphics.DamageTextFadeTime);
-        damageText.SceneObject.SetActive(true);
+        controller.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The text of a hit of this much damage, made once per amount: a battle shows the same few over and over.</summary>
+    public static string DamageText(float damage)
+    {
+        var texts = Instance.damageTexts;
+        if (!texts.TryGetValue(damage, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, "-{0}", damage);
+            texts[damage] = text;
+        }
+        return text;
+    }
+
+    // Faded texts wait switched off for the next hit rather than being made and destroyed for each.
+    private DamageTextController? IdleDamageText()
+    {
+        while (idleDamageTexts.TryPop(out var idle))
+        {
+            if (SceneObject.IsAlive(idle.SceneObject))
+                return idle;
+        }
+        return null;
+    }
+
+    private DamageTextController NewDamageText()
+    {
+        var text = SceneObject.Instantiate(DamageTextPrefab, BattlefieldEffectsContainer);
+        var controller = text.SceneObject.AddComponent<DamageTextController>();
+        controller.Owner = this;
+        return controller;
     }
 
     /// <summary>Destroys the idle explosions, projectiles and projectile effects.</summary>
@@ -117,10 +152,13 @@ public sealed partial class KorGraphics : Component
     public sealed class DamageTextController : Component
     {
         private float fadeTime;
+        private TextRenderer? renderer;
+
+        internal KorGraphics Owner { get; set; } = null!;
 
         public float CurrentFadingTime { get; private set; }
 
-        public TextRenderer Text { get; private set; } = null!;
+        public TextRenderer Text => renderer ??= SceneObject.GetComponent<TextRenderer>()!;
 
         public Color InitialColor { get; private set; }
 
@@ -129,7 +167,7 @@ public sealed partial class KorGraphics : Component
         public void Initialize(string text, Vector3 position, Vector3 speed, float fadeTime)
         {
             Transform.Position = position;
-            Text = SceneObject.GetComponent<TextRenderer>()!;
+            CurrentFadingTime = 0f;
             Text.Text = text;
             InitialColor = Text.Color;
             Speed = speed;
@@ -143,7 +181,8 @@ public sealed partial class KorGraphics : Component
             CurrentFadingTime += deltaTime;
             if (CurrentFadingTime >= fadeTime)
             {
-                SceneObject.Destroy(SceneObject);
+                SceneObject.SetActive(false);
+                Owner.idleDamageTexts.Push(this);
                 return;
             }
             var visible = 1 - Math.Clamp(CurrentFadingTime / fadeTime, 0f, 1f);

@@ -39,4 +39,51 @@ public sealed class SteadyStateTests : IDisposable
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void SwitchingPooledObjectsOffAndOnAndReadingTheirWorldPosesAllocatesNothing()
+    {
+        // Objects of a few components with children, as a pool hands them out and takes them back every frame.
+        var container = new SceneObject("pool").Transform;
+        container.LocalPosition = new Vector3(1f, 0f, 2f);
+        var pooled = new List<SceneObject>();
+        for (var i = 0; i < 50; i++)
+        {
+            var body = new SceneObject($"shot {i}");
+            body.AddComponent<Mover>();
+            body.AddComponent<SpriteRenderer>();
+            body.Transform.SetParent(container);
+            for (var j = 0; j < 3; j++)
+            {
+                var trail = new SceneObject($"trail {j}");
+                trail.AddComponent<Mover>();
+                trail.Transform.SetParent(body.Transform);
+            }
+
+            pooled.Add(body);
+        }
+
+        var sum = Vector3.Zero;
+        void Churn()
+        {
+            for (var frame = 0; frame < 60; frame++)
+            {
+                container.LocalPosition = new Vector3(frame, 0f, 0f);
+                for (var i = 0; i < pooled.Count; i++)
+                {
+                    pooled[i].SetActive((i + frame) % 3 != 0);
+                    sum += pooled[i].Transform.GetChild(2).Position;
+                }
+
+                loop.Step();
+            }
+        }
+
+        Churn();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Churn();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(sum.X > 0f);
+    }
 }

@@ -70,7 +70,7 @@ internal static class ArtCatalogue
         yield return ("challenge icons", [.. ChallengeIcons.Select(c => $"UI/Challenges/{c}")]);
         yield return ("level map", [.. from t in new[] { "Regular", "Advanced", "Boss" } from s in new[] { "Locked", "Open", "Passed" } select $"UI/LevelMap/Level_{t}_{s}",
             "UI/LevelMap/LevelSelected", "UI/LevelMap/PathDot"]);
-        yield return ("panels and buttons", ["UI/Panels/Panel", "UI/Panels/PanelInner", "UI/Panels/Window", "UI/Panels/HeaderBar", "UI/Panels/NavigationBar", "UI/Panels/Dimmer",
+        yield return ("panels and buttons", ["UI/Panels/Panel", "UI/Panels/PanelInner", "UI/Panels/PanelClaimable", "UI/Panels/Window", "UI/Panels/HeaderBar", "UI/Panels/NavigationBar", "UI/Panels/Dimmer",
             .. from c in new[] { "Blue", "Green", "Orange", "Red" } from s in new[] { "Normal", "Pressed", "Disabled" } select $"UI/Buttons/Button{c}_{s}",
             "UI/Buttons/RoundButton_Normal", "UI/Buttons/RoundButton_Pressed", "UI/Buttons/RoundButton_Disabled"]);
         yield return ("shop", [.. Enumerable.Range(1, 4).Select(i => $"UI/Shop/GoldPack{i}")]);

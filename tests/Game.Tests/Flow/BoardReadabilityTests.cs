@@ -3,6 +3,7 @@ using Engine.Scene;
 using Game.Tests.Art;
 using Game.Tests.Common.Support;
 using Game.Tests.Flow.Support;
+using Kor.GameObjects.Puzzle;
 using Kor.GameObjects.Puzzle.Scene;
 
 namespace Game.Tests.Flow;
@@ -55,8 +56,10 @@ public sealed class BoardReadabilityTests : IDisposable
     [Fact]
     public void NothingOfTheBattlefieldIsDrawnOverTheBoard()
     {
-        var board = game.Scene.GameManager.PuzzleController!.SceneObject;
-        var onBoard = board.GetComponentsInChildren<Renderer>(includeInactive: true);
+        // The test gameplays' boards are boards too.
+        var onBoard = game.Scene.Battlefield.Root.GetComponentsInChildren<KorMatchPuzzleControllerBase>(includeInactive: true)
+            .SelectMany(board => board.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true))
+            .ToList();
         var all = game.Scene.Battlefield.Root.GetComponentsInChildren<Renderer>(includeInactive: true);
         var lowestOnBoard = onBoard.Min(renderer => renderer.SortingOrder);
 

@@ -78,6 +78,28 @@ public sealed class LevelStartFailureTests : IDisposable
         Assert.NotEmpty(Context().Buildings);
     }
 
+    [Fact]
+    public void ANewPlayersFirstLevelThatFailsKeepsItsMessageShownPastTheStartUpsLoadingPanelAndFailsAgainFromTheLevelSelect()
+    {
+        using var newPlayer = new FlowGame(scene => ((KorMatchPuzzleController)scene.GameManager.PuzzleController!).TrashCanPrefab = null);
+
+        newPlayer.RunUntil(() => newPlayer.Scene.GameManager.LevelStartFailure != null, 600, "the first level failing");
+        newPlayer.StepSeconds(3f);
+
+        Assert.Equal(States.LevelInitialization, FlowGame.State);
+        Assert.True(newPlayer.Scene.LoadingPanel.Panel!.ActiveSelf);
+        Assert.StartsWith("The level could not start: ", newPlayer.Scene.GameManager.StartUpErrorText!.Text);
+        Assert.True(newPlayer.Scene.GameManager.LevelStartBackButton!.ActiveSelf);
+
+        // The level select starts a new player's first level at once: it fails again and says so again.
+        newPlayer.Scene.GameManager.LevelStartFailedBackButtonClick();
+        newPlayer.StepSeconds(2f);
+        Assert.Equal(States.LevelInitialization, FlowGame.State);
+        Assert.Equal(States.SelectLevelMenu, KorGameManager.Fsm!.PreviousState);
+        Assert.NotNull(newPlayer.Scene.GameManager.LevelStartFailure);
+        Assert.True(newPlayer.Scene.LoadingPanel.Panel!.ActiveSelf);
+    }
+
     private KorGameLevelConfiguration SelectFirstLevel()
     {
         var panel = KorGuiGameLevelSelectMenuController.LevelPanels![0];

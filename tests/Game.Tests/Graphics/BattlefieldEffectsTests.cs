@@ -104,7 +104,7 @@ public sealed class BattlefieldEffectsTests : IDisposable
     }
 
     [Fact]
-    public void ADamageTextFadesOverItsTimeWhileMovingAlongItsDirectionThenGoes()
+    public void ADamageTextFadesOverItsTimeWhileMovingAlongItsDirectionThenGoesAndComesBackWholeForTheNextHit()
     {
         KorGraphics.CreateDamageText(KorDamageTextTypes.ShipHitDamage, "-12", new Vector3(1f, 0f, 2f), new Vector3(0f, 0f, 1f));
         var text = Graphics.BattlefieldEffectsContainer.SceneObject.GetComponentsInChildren<TextRenderer>().Single();
@@ -116,8 +116,16 @@ public sealed class BattlefieldEffectsTests : IDisposable
         scene.StepSeconds(0.6875f);
         Assert.Equal(new Vector3(1f, 0f, 2f + 1.5f * 1.4375f), text.Transform.Position);
         scene.Step(2);
+        Assert.False(text.SceneObject.ActiveInHierarchy);
 
-        Assert.True(text.SceneObject.IsDestroyed);
+        KorGraphics.CreateDamageText(KorDamageTextTypes.ShieldHitDamage, "-3", new Vector3(-1f, 0f, 0f), new Vector3(0f, 0f, 1f));
+        scene.Step();
+        Assert.Same(text, Graphics.BattlefieldEffectsContainer.SceneObject.GetComponentsInChildren<TextRenderer>().Single());
+        Assert.Equal("-3", text.Text);
+        var shield = Graphics.ShieldHitDamageTextColor;
+        Assert.Equal((shield.R, shield.G, shield.B), (text.Color.R, text.Color.G, text.Color.B));
+        Assert.True(text.Color.A > shield.A * 0.95f, $"alpha {text.Color.A}");
+        Assert.True(text.Transform.Position.X < -0.9f);
     }
 
     [Fact]

@@ -353,16 +353,21 @@ public sealed class KorMatchPuzzleControllerMergingTests : IDisposable
         BoardScene.AssertAtRest(pilot);
     }
 
-    [Fact]
-    public void ShipsOfOtherFactionsLeaveTheBoardAlone()
+    // Another board's player ships (the first test gameplay's parts) come and go through the same factory.
+    [Theory]
+    [InlineData(KorFactions.Invaders, KorSpaceshipTypes.P1Enemy1Ship)]
+    [InlineData(KorFactions.Player, KorSpaceshipTypes.MissileShip)]
+    public void ShipsTheBoardDidNotLaunchLeaveTheBoardAlone(KorFactions faction, KorSpaceshipTypes type)
     {
-        var enemy = KorSpaceshipsFactory.CreateSpaceship(Vector3.Zero, Quaternion.Identity, KorFactions.Invaders,
-            new Kor.Configuration.GameLevels.KorGameLevelWaveConfiguration.SpaceshipDescription { SpaceshipId = new KorSpaceshipId(KorSpaceshipTypes.P1Enemy1Ship, 1) });
+        var ship = KorSpaceshipsFactory.CreateSpaceship(Vector3.Zero, Quaternion.Identity, faction,
+            new Kor.Configuration.GameLevels.KorGameLevelWaveConfiguration.SpaceshipDescription { SpaceshipId = new KorSpaceshipId(type, 1) });
         var free = Board.AvailableLaunchPositions.Count;
+        var cards = Board.PuzzleObjectsOnTable.Count;
 
-        KorSpaceshipsFactory.DisposeSpaceship(enemy);
+        KorSpaceshipsFactory.DisposeSpaceship(ship);
 
         Assert.Equal(free, Board.AvailableLaunchPositions.Count);
+        Assert.Equal(cards, Board.PuzzleObjectsOnTable.Count);
     }
 
     [Fact]

@@ -312,6 +312,12 @@ public sealed class IconArt(PlayerShips ships)
 
     private void Challenge(SKCanvas c, string icon)
     {
+        // The challenges menu shows these four at 2.2 times the others' size: drawn that much smaller, they match.
+        if (icon is "Missile" or "Laser" or "MissileShip" or "LaserShip")
+        {
+            c.Scale(1f / 2.2f);
+        }
+
         Disc(c, new SKColor(0x22, 0x1E, 0x48), new SKColor(0x8A, 0x7A, 0xFF));
         c.Save();
         c.Scale(0.66f);

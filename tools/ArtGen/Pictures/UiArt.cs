@@ -23,6 +23,7 @@ public sealed class UiArt(PlayerShips ships)
     {
         SaveRaw(output, "UI/Panels/Panel", 128, 128, c => Panel(c, 128, 128, 20, Palette.UiPanel, Palette.UiEdge, 3));
         SaveRaw(output, "UI/Panels/PanelInner", 96, 96, c => Panel(c, 96, 96, 14, new SKColor(0x0A, 0x12, 0x26), Palette.UiEdgeDim, 2));
+        SaveRaw(output, "UI/Panels/PanelClaimable", 96, 96, c => Panel(c, 96, 96, 14, new SKColor(0x3A, 0x2A, 0x0C), Palette.Gold, 3));
         SaveRaw(output, "UI/Panels/Window", 192, 192, Window);
         SaveRaw(output, "UI/Panels/HeaderBar", 256, 64, c => Bar(c, 256, 64, Palette.UiPanelLight, Palette.UiEdge));
         SaveRaw(output, "UI/Panels/NavigationBar", 256, 96, c => Bar(c, 256, 96, new SKColor(0x0A, 0x12, 0x26), Palette.UiEdgeDim));

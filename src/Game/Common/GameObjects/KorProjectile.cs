@@ -1,4 +1,3 @@
-using System.Globalization;
 using Common.Engine.Pools;
 using Common.Extensions;
 using Common.Math;
@@ -173,7 +172,7 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
             return;
         }
         KorGraphics.CreateDamageText(
-            textType, string.Format(CultureInfo.InvariantCulture, "-{0}", damage), contactPoint - contactNormal * 0.5f, -contactNormal);
+            textType, KorGraphics.DamageText(damage), contactPoint - contactNormal * 0.5f, -contactNormal);
     }
 
     void ICollisionListener.OnCollisionEnter(Contact contact) => OnContact(contact.Other, contact.Point, contact.Normal);

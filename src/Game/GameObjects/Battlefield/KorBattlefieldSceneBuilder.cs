@@ -33,9 +33,9 @@ public static class KorBattlefieldSceneBuilder
     public const int MaxOrbitPositions = 8;
 
     private const float CameraHeight = 30;
-    private const float PlanetRadius = 9;
+    public const float PlanetRadius = 9;
     // The planet's rim and its buildings stand just above the board, which takes the field's lower quarter.
-    private static readonly Vector3 PlanetCentre = new(0, 0, -11.3f);
+    public static readonly Vector3 PlanetCentre = new(0, 0, -11.3f);
     private const float BuildingsArc = 50f;
     private const float OrbitFrontRowZ = -1f;
 
@@ -62,7 +62,7 @@ public static class KorBattlefieldSceneBuilder
     {
         var root = new SceneObject("Battlefield");
         var camera = BuildCamera(root.Transform);
-        var battlefield = BuildField(root.Transform);
+        var battlefield = BuildField<KorDefaultBattlefield>(root.Transform, "DefaultBattlefield");
         var graphics = BuildGraphics(root.Transform, out var lightnings);
         var looks = KorSpaceshipLooks.Load();
         var spaceships = BuildSpaceshipsFactory(root.Transform, looks);
@@ -86,9 +86,11 @@ public static class KorBattlefieldSceneBuilder
         return camera;
     }
 
-    private static KorDefaultBattlefield BuildField(Transform root)
+    /// <summary>A battlefield of the given kind under the root, with the planet, its lines and marks; hidden until shown.</summary>
+    public static T BuildField<T>(Transform root, string name)
+        where T : KorDefaultBattlefield, new()
     {
-        var battlefield = KorSceneParts.Child<KorDefaultBattlefield>(root, "DefaultBattlefield");
+        var battlefield = KorSceneParts.Child<T>(root, name);
         var field = battlefield.Transform;
         battlefield.BattlefieldCenter = Vector3.Zero;
         battlefield.BattlefieldHeight = FieldHeight;

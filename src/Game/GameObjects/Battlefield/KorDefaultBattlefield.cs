@@ -9,7 +9,7 @@ using Kor.Configuration.GameLevels;
 namespace Kor.GameObjects.Battlefield;
 
 /// <summary>The battlefield of a level: a planet at the bottom, enemies entering from the top.</summary>
-public sealed class KorDefaultBattlefield : KorBattlefieldBase
+public class KorDefaultBattlefield : KorBattlefieldBase
 {
     public const string PlanetBattleFieldSpritesPath = "BattlefieldPlanets/";
 
@@ -111,16 +111,20 @@ public sealed class KorDefaultBattlefield : KorBattlefieldBase
     public override void ShowBattlefieldVisual(KorGameLocationConfiguration locationConfig)
     {
         base.ShowBattlefieldVisual(locationConfig);
-        var name = locationConfig.PlanetTexture;
-        if (!string.IsNullOrWhiteSpace(name))
-        {
-            var sprite = Resources.LoadSprite(PlanetBattleFieldSpritesPath + name);
-            if (sprite != null)
-                BattlefieldPlanetImage.Sprite = sprite;
-            else
-                KorConsoleLogController.PrintWarning("Не найдена текстура планеты с названием '" + name + "'");
-        }
+        ApplyPlanetPicture(PlanetBattleFieldSpritesPath, locationConfig.PlanetTexture);
         SceneObject.SetActive(true);
+    }
+
+    /// <summary>The location's planet picture from the folder; a missing one is reported and the picture stays.</summary>
+    protected void ApplyPlanetPicture(string folder, string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+            return;
+        var sprite = Resources.LoadSprite(folder + name);
+        if (sprite != null)
+            BattlefieldPlanetImage.Sprite = sprite;
+        else
+            KorConsoleLogController.PrintWarning("Не найдена текстура планеты с названием '" + name + "'");
     }
 
     public override void HideBattlefieldVisual() => SceneObject.SetActive(false);

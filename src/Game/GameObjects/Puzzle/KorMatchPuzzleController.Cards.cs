@@ -11,8 +11,6 @@ namespace Kor.GameObjects.Puzzle;
 
 public sealed partial class KorMatchPuzzleController
 {
-    private const string CloneSuffix = "(Clone)";
-
     public KorPuzzleObject InstantiatePuzzleObject(KorPuzzleObject template, int? positionIndex, bool merged)
     {
         var pilotCard = template.Type == KorBattlefieldObjectTypes.Pilot;
@@ -22,14 +20,7 @@ public sealed partial class KorMatchPuzzleController
             throw new KorInvalidOperationException();
         }
 
-        var card = SceneObject.Instantiate(template, template.Transform.Parent);
-        if (card.Name.EndsWith(CloneSuffix, StringComparison.Ordinal))
-        {
-            card.SceneObject.Name = card.Name[..^CloneSuffix.Length];
-        }
-
-        InitializePuzzleObject(card);
-        card.Transform.Rotation = Quaternion.Identity;
+        var card = CopyTemplate(template);
         if (positionIndex is { } index)
         {
             if (pilotCard)
@@ -47,24 +38,7 @@ public sealed partial class KorMatchPuzzleController
             card.PositionOnTableIndex = index;
         }
 
-        card.SceneObject.SetActive(true);
-        card.ReleaseInitialized = false;
-        card.MergingInitialized = false;
-        if (merged)
-        {
-            card.AnimateMurged();
-        }
-        else if (card.BounceWhenAppear)
-        {
-            card.Bounce();
-        }
-
-        if (DraggingStarted && DraggingPuzzleObject != null)
-        {
-            var mergeable = AreMergeable(card, DraggingPuzzleObject);
-            card.Highlight(mergeable, !mergeable);
-        }
-
+        ShowNewCard(card, merged);
         if (IsLightning(card) || (card.Type == KorBattlefieldObjectTypes.Pilot && SpaceshipsWithWeaponOnTableCount > 0))
         {
             card.SetReadyToRelease(true);
@@ -80,7 +54,7 @@ public sealed partial class KorMatchPuzzleController
         return card;
     }
 
-    public void DestroyPuzzleObject(KorPuzzleObject puzzleObject)
+    public override void DestroyPuzzleObject(KorPuzzleObject puzzleObject)
     {
         PuzzleObjectsOnTable.Remove(puzzleObject);
         if (puzzleObject.Type == KorBattlefieldObjectTypes.Pilot)
@@ -100,6 +74,44 @@ public sealed partial class KorMatchPuzzleController
         }
 
         SceneObject.Destroy(puzzleObject.SceneObject);
+    }
+
+    /// <summary>A card that holds a regular cell moves onto the free regular cell it was dropped over.</summary>
+    protected override bool TryMoveToFreeCell(KorPuzzleObject card)
+    {
+        if (card.Type == KorBattlefieldObjectTypes.Pilot || ReferenceEquals(card, TrashCan))
+        {
+            return false;
+        }
+
+        var sprite = card.SpriteContainer.Transform.Position;
+        for (var i = 0; i < RegularEmptyCellsCount && i < EmptyCellObjects.Count; i++)
+        {
+            var index = EmptyCellObjects[i].CellIndex;
+            if (index >= CellsTotal || !AvailablePuzzlePositionIndexes.Contains(index))
+            {
+                continue;
+            }
+
+            var cell = CalculatePositionFromIndex(index, CellsTotal, false);
+            if (MathF.Abs(cell.X - sprite.X) >= PuzzleCellWidth / 2f || MathF.Abs(cell.Z - sprite.Z) >= PuzzleCellHeight / 2f)
+            {
+                continue;
+            }
+
+            var position = card.Transform.Position;
+            card.AnimateMove(card.SpriteInitialLocalPosition + ToCardSpace(card, new Vector3(cell.X - position.X, 0f, cell.Z - position.Z)), () =>
+            {
+                card.Transform.Position = new Vector3(cell.X, card.Transform.Position.Y, cell.Z);
+                card.SpriteContainer.Transform.LocalPosition = card.SpriteInitialLocalPosition;
+            });
+            AvailablePuzzlePositionIndexes.Remove(index);
+            AvailablePuzzlePositionIndexes.Add(card.PositionOnTableIndex);
+            card.PositionOnTableIndex = index;
+            return true;
+        }
+
+        return false;
     }
 
     public Vector3 CalculatePositionFromIndex(int cellIndex, int? cellsTotal, bool pilotCell) =>
@@ -177,16 +189,17 @@ public sealed partial class KorMatchPuzzleController
         }
     }
 
-    /// <summary>A launched player ship left the battlefield: its launch position frees and its pilot card flies home.</summary>
+    /// <summary>
+    /// A ship this board launched left the battlefield: its launch position frees and its pilot card flies home. Player
+    /// ships the board did not launch (another board's) are none of its business.
+    /// </summary>
     public void SpaceshipDisposingHandler(KorSpaceship spaceship)
     {
-        if (spaceship.Faction != KorFactions.Player)
+        if (spaceship.Faction != KorFactions.Player || !LaunchPositionsBySpaceship.Remove(spaceship, out var launchPosition))
         {
             return;
         }
 
-        var launchPosition = LaunchPositionsBySpaceship[spaceship];
-        LaunchPositionsBySpaceship.Remove(spaceship);
         launchPosition.SceneObject.SetActive(true);
         AvailableLaunchPositions.Add(launchPosition);
 
@@ -201,9 +214,6 @@ public sealed partial class KorMatchPuzzleController
         pilot.MergingInitialized = true;
         pilot.AnimateReturn(null, () => pilot.MergingInitialized = false);
     }
-
-    private static bool IsLightning(KorPuzzleObject card) =>
-        card.Type == KorBattlefieldObjectTypes.TacticalEffect && card.CachedTacticalEffectId.Type == KorTacticalEffectTypes.Lightning;
 
     private static void FreeCell(List<int> freeCells, int index)
     {

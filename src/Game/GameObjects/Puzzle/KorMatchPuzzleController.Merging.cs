@@ -16,11 +16,9 @@ namespace Kor.GameObjects.Puzzle;
 
 public sealed partial class KorMatchPuzzleController
 {
-    private const float MergeSettleDepth = -0.005f;
     private const float LookTolerance = 0.00001f;
 
-    /// <summary>Whether the dragged card may be dropped on the target; changes nothing.</summary>
-    public bool AreMergeable(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle)
+    public override bool AreMergeable(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle)
     {
         if (IsBusy(targetPuzzle) || IsBusy(draggingPuzzle))
         {
@@ -51,26 +49,14 @@ public sealed partial class KorMatchPuzzleController
 
             if (other.Type == KorBattlefieldObjectTypes.Weapon)
             {
-                var accepted = KorSpaceshipsFactory.GetSpaceshipWeapons(ship.CachedSpaceshipId.Type);
-                return accepted is { Length: > 0 } && Array.IndexOf(accepted, other.CachedWeaponId.Type) >= 0 && !ship.HasWeaponType(other.CachedWeaponId);
+                return ShipTakesWeapon(ship, other);
             }
         }
 
-        if (targetPuzzle.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon || draggingPuzzle.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon)
-        {
-            return false;
-        }
-
-        if (targetPuzzle.Type != draggingPuzzle.Type || targetPuzzle.SubTypeCode != draggingPuzzle.SubTypeCode || targetPuzzle.MergeLevel != draggingPuzzle.MergeLevel)
-        {
-            return false;
-        }
-
-        return PuzzleObjectsMaxMergeLevels.TryGetValue(targetPuzzle.MaxMergeLevelSearchKey, out var maxLevel) && targetPuzzle.MergeLevel < maxLevel;
+        return AreEqualAndBelowMaxLevel(targetPuzzle, draggingPuzzle, PuzzleObjectsMaxMergeLevels);
     }
 
-    /// <summary>Starts the merge; what it does happens when the dragged card's picture has settled on the target.</summary>
-    public void Merge(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle)
+    public override void Merge(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle)
     {
         targetPuzzle.ShownInTutorial = false;
         draggingPuzzle.ShownInTutorial = false;
@@ -103,15 +89,10 @@ public sealed partial class KorMatchPuzzleController
             };
         }
 
-        var start = draggingPuzzle.SpriteInitialWorldPosition;
-        var settle = targetPuzzle.SpriteContainer.Transform.Position;
-        draggingPuzzle.AnimateMove(
-            draggingPuzzle.SpriteInitialLocalPosition + ToCardSpace(draggingPuzzle, new Vector3(settle.X - start.X, MergeSettleDepth, settle.Z - start.Z)),
-            onSettled);
+        MoveOntoTarget(targetPuzzle, draggingPuzzle, onSettled);
     }
 
-    /// <summary>Whether the card has begun leaving the board for the battlefield.</summary>
-    public bool TryRelease(KorPuzzleObject puzzleObject, KorPuzzleObject? pilot)
+    public override bool TryRelease(KorPuzzleObject puzzleObject, KorPuzzleObject? pilot)
     {
         switch (puzzleObject.Type)
         {
@@ -126,8 +107,6 @@ public sealed partial class KorMatchPuzzleController
                 return false;
         }
     }
-
-    private static bool IsBusy(KorPuzzleObject card) => card.MergingInitialized || card.ReleaseInitialized;
 
     private static bool CanTakeEffect(KorPuzzleObjectSpaceship ship, KorTacticalEffectTypes effect) =>
         (effect == KorTacticalEffectTypes.Pilot && !ship.HasPilot) || (effect == KorTacticalEffectTypes.Shield && !ship.HasShield);
@@ -146,10 +125,6 @@ public sealed partial class KorMatchPuzzleController
         (ship, other) = aShip ? ((KorPuzzleObjectSpaceship)a, b) : ((KorPuzzleObjectSpaceship)b, a);
         return true;
     }
-
-    /// <summary>A world offset in the space the card's picture moves in.</summary>
-    private static Vector3 ToCardSpace(KorPuzzleObject card, Vector3 worldOffset) =>
-        card.Transform.InverseTransformPoint(card.Transform.Position + worldOffset);
 
     private bool IsTrashCan(KorPuzzleObject card) => TrashCanEnabled && TrashCan != null && ReferenceEquals(card, TrashCan);
 
@@ -292,52 +267,6 @@ public sealed partial class KorMatchPuzzleController
         LaunchPositionsBySpaceship[spaceship] = launchPosition;
         PilotIndexesBySpaceship[spaceship] = pilotIndex;
         KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.SpaceshipDeployed, card.CachedSpaceshipId, spaceship.SpaceshipConfig?.ProgressLevel);
-    }
-
-    private void ReleaseLightning(KorPuzzleObject card)
-    {
-        var effectId = card.CachedTacticalEffectId;
-        if (effectId.Type != KorTacticalEffectTypes.Lightning)
-        {
-            throw new KorInvalidOperationException();
-        }
-
-        var template = Array.Find(TacticalEffectPrefabsInfo, info => info.Prefab != null && info.Prefab.Identifier == effectId)?.Prefab
-            ?? throw new KorInvalidOperationException(string.Format(CultureInfo.InvariantCulture, "TacticalEffect Prefab not found for {0}.", effectId));
-        var configuration = KorGlobalConfig.Gameplay.AllTacticalEffects.FirstOrDefault(c => c.Identifier == effectId)
-            ?? throw new KorInvalidOperationException(string.Format(CultureInfo.InvariantCulture, "TacticalEffect Config not found for {0}.", effectId));
-        var lightning = configuration.ToLightningConfiguration();
-        var releasePosition = new Vector3(0f, 0f, TableMaxZ);
-        BeginRelease(card);
-        var start = card.SpriteInitialWorldPosition;
-        card.AnimateReturn(
-            card.SpriteInitialLocalPosition + ToCardSpace(card, new Vector3(releasePosition.X - start.X, 0f, releasePosition.Z - start.Z)),
-            () =>
-            {
-                StartLightning(template, lightning, releasePosition);
-                DestroyPuzzleObject(card);
-            });
-    }
-
-    private static void StartLightning(KorTacticalEffectLightning template, KorTacticalEffectLightningConfiguration configuration, Vector3 position)
-    {
-        var graphics = KorGraphics.InstanceRef ?? throw new KorInvalidOperationException();
-        var lightning = SceneObject.Instantiate(template, graphics.ProjectilesContainer);
-        lightning.Transform.Position = position;
-        lightning.KorInitializeTacticalEffect(configuration);
-        lightning.SceneObject.SetActive(true);
-        var deployed = lightning.TacticalEffectConfig!;
-        KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.TacticalEffectDeployed, deployed.Identifier, deployed.ProgressLevel);
-    }
-
-    private static void BeginRelease(KorPuzzleObject card)
-    {
-        if (!card.ReadyToRelease)
-        {
-            throw new KorInvalidOperationException();
-        }
-
-        card.ReleaseInitialized = true;
     }
 
     /// <summary>A released pilot card joins the best armed ship: the highest merge level, then the strongest first weapon.</summary>

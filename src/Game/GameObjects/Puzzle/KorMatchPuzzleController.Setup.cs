@@ -96,8 +96,6 @@ public sealed partial class KorMatchPuzzleController
         PrevClickTarget = null;
     }
 
-    public void InitializePuzzleObject(KorPuzzleObject puzzleObject) => KorPuzzleObjectIdentity.InitializePuzzleObject(puzzleObject);
-
     /// <summary>The base count grown by the player's progress, never below the base nor above the level's maximum.</summary>
     private static int CountWithProgress(int baseCount, int progress, int maxCount)
     {

@@ -14,7 +14,7 @@ namespace Kor.GameObjects.Puzzle;
 /// deals the pilots and starts the waves, then spawns random cards within the level's limits, keeps the books of free
 /// cells, launch positions and pilot cells, and handles the pointer.
 /// </summary>
-public sealed partial class KorMatchPuzzleController : KorMatchPuzzleControllerBase
+public sealed partial class KorMatchPuzzleController : KorMatchPuzzleBoardControllerBase
 {
     public KorPuzzleObject[] PilotsPuzzleObjectPrefabs = [];
     public bool DrawFullGrid;
@@ -23,7 +23,6 @@ public sealed partial class KorMatchPuzzleController : KorMatchPuzzleControllerB
     public int FullPilotsGridCellsCount = 6;
     public bool TrashCanEnabled;
     public KorPuzzleObjectTrashCan? TrashCanPrefab;
-    public float DoubleClickDelay = 0.5f;
 
     [RuntimeCache]
     public KorPuzzleObjectTrashCan? TrashCan;
@@ -79,18 +78,6 @@ public sealed partial class KorMatchPuzzleController : KorMatchPuzzleControllerB
     public Dictionary<KorBattlefieldObjectTypes, List<int>> DisabledPuzzleObjectsSubTypesSpawns = new();
 
     [RuntimeCache]
-    public float CurrentPuzzleTableActivationDelay;
-
-    [RuntimeCache]
-    public bool InitializationProgressFinished;
-
-    [RuntimeCache]
-    public bool PuzzlePanelInitialized;
-
-    [RuntimeCache]
-    public Fsm<InitializationStates, FsmStateProgress>? InitializationFsm;
-
-    [RuntimeCache]
     public List<int> AvailablePuzzlePositionIndexes = new();
 
     /// <summary>How many of <see cref="EmptyCellObjects"/>, from the start, are visuals of regular card cells.</summary>
@@ -103,94 +90,24 @@ public sealed partial class KorMatchPuzzleController : KorMatchPuzzleControllerB
     [RuntimeCache]
     public float LastPuzzleAppearTimeElapsed;
 
-    [RuntimeCache]
-    public bool DraggingStarted;
-
-    [RuntimeCache]
-    public KorPuzzleObject? DraggingPuzzleObject;
-
-    [RuntimeCache]
-    public Vector3 DraggingPuzzleObjectOffset;
-
-    [RuntimeCache]
-    public float PrevClickTime;
-
-    [RuntimeCache]
-    public KorPuzzleObject? PrevClickTarget;
-
-    public enum InitializationStates
+    protected override void ShowTable()
     {
-        PanelActivation = 0,
-        PilotsActivation = 1,
-        WavesActivation = 2,
-        Initialized = 3,
-    }
-
-    public void StartInitializationProcess()
-    {
-        var fsm = new Fsm<InitializationStates, FsmStateProgress>();
-        fsm.SetRoutineWithEmptyTransitions(InitializationStates.PanelActivation, PanelActivationRoutine);
-        fsm.SetRoutineWithEmptyTransitions(InitializationStates.PilotsActivation, PilotsActivationRoutine);
-        fsm.SetRoutineWithEmptyTransitions(InitializationStates.WavesActivation, WavesActivationRoutine);
-        fsm.SetIdleRoutineWithEmptyTransitions(InitializationStates.Initialized);
-        InitializationFsm = fsm;
-        InitializationProgressFinished = false;
-        PuzzlePanelInitialized = false;
-        fsm.RestartMachine(InitializationStates.PanelActivation);
-    }
-
-    public void UpdateInitializationProcess(float deltaTime) => InitializationFsm?.FixedUpdate(deltaTime);
-
-    public Fsm<InitializationStates, FsmStateProgress>.RoutineResult PanelActivationRoutine(float deltaTime, ref FsmStateProgress progress)
-    {
-        progress.Time += deltaTime;
-        var fsm = InitializationFsm!;
-        if (progress.Time < CurrentPuzzleTableActivationDelay || KorGameManager.LevelContext?.LevelController.Initialized != true)
-        {
-            return fsm.ResultContinue;
-        }
-
         PuzzlePanel?.SetActive(true);
-        PuzzlePanelInitialized = true;
         foreach (var position in AvailableLaunchPositions)
         {
             position.SceneObject.SetActive(true);
         }
 
         LastPuzzleAppearTimeElapsed = -NewPuzzleAppearDelay;
-        return fsm.ResultChangeState(InitializationStates.PilotsActivation, 0f);
     }
 
-    public Fsm<InitializationStates, FsmStateProgress>.RoutineResult PilotsActivationRoutine(float deltaTime, ref FsmStateProgress progress)
+    protected override void DealPilots()
     {
-        progress.Time += deltaTime;
-        var fsm = InitializationFsm!;
-        if (progress.Time < NewPuzzleAppearDelay)
-        {
-            return fsm.ResultContinue;
-        }
-
         for (var i = 0; i < PilotsCellsTotal; i++)
         {
             PilotsPuzzleObjectPrefabs[i].BounceWhenAppear = true;
             InstantiatePuzzleObject(PilotsPuzzleObjectPrefabs[i], i, false);
         }
-
-        return fsm.ResultChangeState(InitializationStates.WavesActivation, 0f);
-    }
-
-    public Fsm<InitializationStates, FsmStateProgress>.RoutineResult WavesActivationRoutine(float deltaTime, ref FsmStateProgress progress)
-    {
-        progress.Time += deltaTime;
-        var fsm = InitializationFsm!;
-        if (progress.Time < 3f * NewPuzzleAppearDelay)
-        {
-            return fsm.ResultContinue;
-        }
-
-        KorGameManager.LevelContext!.LevelController.StartLevelWaves();
-        InitializationProgressFinished = true;
-        return fsm.ResultChangeState(InitializationStates.Initialized, 0f);
     }
 
     protected override void OnStart()
@@ -216,24 +133,8 @@ public sealed partial class KorMatchPuzzleController : KorMatchPuzzleControllerB
 
     protected override void OnUpdate()
     {
-        if (!KorGameManager.Playing || KorGameManager.LevelContext?.PuzzleController != this)
-        {
-            return;
-        }
-
         var deltaTime = Time.DeltaTime;
-        if (!InitializationProgressFinished)
-        {
-            UpdateInitializationProcess(deltaTime);
-        }
-
-        if (!PuzzlePanelInitialized)
-        {
-            return;
-        }
-
-        UpdatePointer();
-        if (!CanSpawnNewRandomPuzzleObject())
+        if (!UpdateBoard(deltaTime) || !CanSpawnNewRandomPuzzleObject())
         {
             return;
         }

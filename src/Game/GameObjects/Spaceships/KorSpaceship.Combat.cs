@@ -1,4 +1,3 @@
-using System.Globalization;
 using Common.Extensions;
 using Common.Math;
 using Engine;
@@ -10,7 +9,7 @@ using Kor.Graphics;
 
 namespace Kor.GameObjects.Spaceships;
 
-public sealed partial class KorSpaceship
+public partial class KorSpaceship
 {
     /// <summary>An enemy this far out of the visible area, and not coming in by takeoff or path, has left the field.</summary>
     public const float LeftFieldMargin = 10;
@@ -201,5 +200,5 @@ public sealed partial class KorSpaceship
 
     private static void ShowHitText(float damage, Vector3 contactPoint, Vector3 contactNormal, Vector3 movingDirection) =>
         KorGraphics.CreateDamageText(
-            KorDamageTextTypes.ShipHitDamage, string.Format(CultureInfo.InvariantCulture, "-{0}", damage), contactPoint - contactNormal * 0.5f, movingDirection);
+            KorDamageTextTypes.ShipHitDamage, KorGraphics.DamageText(damage), contactPoint - contactNormal * 0.5f, movingDirection);
 }

@@ -7,7 +7,7 @@ using Kor.Graphics.Effects.Battlefield;
 
 namespace Kor.GameObjects.Spaceships;
 
-public sealed partial class KorSpaceship
+public partial class KorSpaceship
 {
     public override void ExplodeGameLevelObject()
     {

@@ -9,7 +9,7 @@ using Kor.Common.Logging;
 
 namespace Kor.GameObjects.Spaceships;
 
-public sealed partial class KorSpaceship
+public partial class KorSpaceship
 {
     private const int TakeoffPathResolution = 10;
 

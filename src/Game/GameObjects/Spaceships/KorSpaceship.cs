@@ -17,7 +17,7 @@ namespace Kor.GameObjects.Spaceships;
 /// Every ship of the battle, the player's and the invaders' alike. It takes off to a pose, flies its paths, turns
 /// toward the nearest enemy, fires through its weapon sockets, runs its shield cycle and explodes with loot.
 /// </summary>
-public sealed partial class KorSpaceship : KorGameLevelObject, ICollisionListener
+public partial class KorSpaceship : KorGameLevelObject, ICollisionListener
 {
     public KorSpaceshipId Identifier;
 
@@ -59,7 +59,7 @@ public sealed partial class KorSpaceship : KorGameLevelObject, ICollisionListene
 
     public KorTacticalEffectPilotConfiguration? PilotConfig { get; private set; }
 
-    public KorTacticalEffectShieldConfiguration? ShieldConfig { get; private set; }
+    public KorTacticalEffectShieldConfiguration? ShieldConfig { get; protected set; }
 
     public float LastShieldActivatedTime { get; private set; }
 
@@ -75,7 +75,7 @@ public sealed partial class KorSpaceship : KorGameLevelObject, ICollisionListene
     public bool HasShield => ShieldConfig != null;
 
     /// <summary>The player may drag only ships with a pilot.</summary>
-    public bool HasPilot => PilotConfig != null || (IsPlayerObject && KorGlobalConfig.GMTool.PlayerSpaceshipsAlwaysControllable);
+    public virtual bool HasPilot => PilotConfig != null || (IsPlayerObject && KorGlobalConfig.GMTool.PlayerSpaceshipsAlwaysControllable);
 
     protected override bool TargetableInternal
     {

@@ -4,6 +4,7 @@ using Engine.Scene;
 using Kor.Configuration.Spaceships;
 using Kor.Configuration.Weapons;
 using Kor.GameObjects.Common;
+using Kor.TestGameplay1.GameObjects.Spaceships;
 
 namespace Kor.GameObjects.Spaceships;
 
@@ -14,6 +15,8 @@ namespace Kor.GameObjects.Spaceships;
 /// </summary>
 internal static class KorSpaceshipTemplatesBuilder
 {
+    private const string WeaponPartSuffix = "Ship";
+
     public static KorSpaceship[] Build(Transform holder, KorSpaceshipLooks looks)
     {
         var templates = new List<KorSpaceship>();
@@ -35,7 +38,7 @@ internal static class KorSpaceshipTemplatesBuilder
         var template = KorSceneParts.Template(holder, $"{type}_{level}");
         template.AddComponent<RigidBody>();
         template.AddComponent<SphereCollider>().Radius = size * 0.42f;
-        var ship = template.AddComponent<KorSpaceship>();
+        var ship = AddShip(template, look.Role, type);
         ship.Identifier = new KorSpaceshipId(type, level);
         ship.IsBoss = look.Boss;
 
@@ -55,6 +58,22 @@ internal static class KorSpaceshipTemplatesBuilder
         }
 
         return ship;
+    }
+
+    /// <summary>
+    /// Test ships are the parts of the first test gameplay's one ship: a type named after a weapon (that weapon's name
+    /// followed by "Ship") is a weapon part, any other the hull.
+    /// </summary>
+    private static KorSpaceship AddShip(SceneObject template, KorSpaceshipRoles role, KorSpaceshipTypes type)
+    {
+        if (role != KorSpaceshipRoles.Test)
+        {
+            return template.AddComponent<KorSpaceship>();
+        }
+
+        var name = type.ToString();
+        var weaponPart = name.EndsWith(WeaponPartSuffix, StringComparison.Ordinal) && Enum.IsDefined(typeof(KorWeaponTypes), name[..^WeaponPartSuffix.Length]);
+        return weaponPart ? template.AddComponent<KorTestGameplay1PlayerWeaponSpaceship>() : template.AddComponent<KorTestGameplay1PlayerHullSpaceship>();
     }
 
     // The game master's circle of the invader's aiming distance, one unit across before it is scaled.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scene;
@@ -72,5 +71,5 @@ public sealed class KorTacticalEffectLightning : KorTacticalEffect<KorTacticalEf
     }
 
     private static void ShowText(KorDamageTextTypes type, float damage, Vector3 contactPoint, Vector3 contactNormal) =>
-        KorGraphics.CreateDamageText(type, string.Format(CultureInfo.InvariantCulture, "-{0}", damage), contactPoint - contactNormal * 0.5f, -contactNormal);
+        KorGraphics.CreateDamageText(type, KorGraphics.DamageText(damage), contactPoint - contactNormal * 0.5f, -contactNormal);
 }

@@ -58,9 +58,9 @@ public class KorGuiPlayerChallengePanelController : KorUiBehaviour
 
     public virtual bool IsAvailable => Status != KorPlayerChallengeProgresStatuses.Unavailable;
 
-    public bool IsClaimable => Status == KorPlayerChallengeProgresStatuses.CompletedToReward;
+    public virtual bool IsClaimable => Status == KorPlayerChallengeProgresStatuses.CompletedToReward;
 
-    public bool IsClaimed => Status == KorPlayerChallengeProgresStatuses.Finished;
+    public virtual bool IsClaimed => Status == KorPlayerChallengeProgresStatuses.Finished;
 
     protected KorPlayerChallengeConfiguration Config => ChallengeConfig ?? throw new KorInvalidOperationException("The challenge panel has no challenge yet.");
 

@@ -34,7 +34,7 @@ public static class KorGuiPlayerChallengesMenuLayout
 
     private static readonly Vector2 RightEdge = new(1f, 0.5f);
 
-    private static readonly Color ClaimableTint = new(1f, 0.82f, 0.38f);
+    private static readonly UiLook ClaimablePanel = new("UI/Panels/PanelClaimable", new Vector4Border(18f, 18f, 18f, 18f), UiTheme.PanelInset.Fallback);
 
     private static readonly KorPlayerChallengeId[] DailyLogins =
     [
@@ -144,11 +144,12 @@ public static class KorGuiPlayerChallengesMenuLayout
         var normal = KorGuiParts.Panel9(rect, "Default Style", KorGuiParts.PanelInner, Center, Vector2.Zero, Vector2.Zero);
         normal.RectTransform.Stretch();
         panel.DefaultStateStyle = normal.SceneObject;
-        var claimable = KorGuiParts.Panel9(rect, "Claimable Style", KorGuiParts.Panel, Center, Vector2.Zero, Vector2.Zero);
+        var claimable = KorGuiParts.Panel9(rect, "Claimable Style", ClaimablePanel, Center, Vector2.Zero, Vector2.Zero);
         claimable.RectTransform.Stretch();
-        claimable.Tint = ClaimableTint;
         panel.ClaimableStateStyle = claimable.SceneObject;
-        panel.ChallengeIcon = KorGuiParts.Picture(rect, "Icon", "UI/Challenges/Levels", Left, new Vector2(28f, 0f), new Vector2(150f, 150f));
+        // Centred in its holder, so an enlarged icon grows about its middle.
+        var iconHolder = KorGuiParts.Rect(rect, "Icon Holder", Left, new Vector2(28f, 0f), new Vector2(150f, 150f));
+        panel.ChallengeIcon = KorGuiParts.Picture(iconHolder, "Icon", "UI/Challenges/Levels", Center, Vector2.Zero, new Vector2(150f, 150f));
         panel.ChallengeTitleText = KorGuiParts.Label(rect, "Title", Unit.Resources, 44f, TopLeft, new Vector2(200f, -16f), new Vector2(500f, 60f),
             TextAnchor.MiddleLeft, UiTheme.Accent);
         panel.ChallengeDescriptionText = KorGuiParts.Label(rect, "Description", Unit.Resources, 30f, TopLeft, new Vector2(200f, -80f), new Vector2(500f, 72f),

@@ -76,17 +76,23 @@ public static class KorGuiTutorialLayout
             page.Pointer = PointingHand(rect);
         }
 
-        var animation = rect.SceneObject.AddComponent<TweenAnimation>();
-        animation.Settings = new TweenSettings { Duration = 1.3f, Delay = 0.35f, Ease = Ease.InOutSine, Loops = -1, UnscaledTime = true };
         switch (page)
         {
             case KorGuiTutorialPagePuzzleCardMerge merge:
-                merge.PointerAnimation = animation;
+                merge.PointerAnimation = PointerMove(rect.SceneObject);
                 break;
             case KorGuiTutorialPagePuzzleCardReleaseLightning lightning:
-                lightning.PointerAnimation = animation;
+                lightning.PointerAnimation = PointerMove(rect.SceneObject);
                 break;
         }
+    }
+
+    // The hand's trip from card to card (or past the line), again and again after a short rest.
+    private static TweenAnimation PointerMove(SceneObject page)
+    {
+        var animation = page.AddComponent<TweenAnimation>();
+        animation.Settings = new TweenSettings { Duration = 1.3f, Delay = 0.35f, Ease = Ease.InOutSine, Loops = -1, UnscaledTime = true };
+        return animation;
     }
 
     private static KorGuiTutorialPageBaseWithTutorialTargets AddPage(SceneObject sceneObject, KorGuiTutorialPageKinds kind) => kind switch

@@ -1,6 +1,7 @@
 using Game.Tests.Common.Support;
 using Game.Tests.Gui.Challenges.Support;
 using Kor;
+using Kor.Common.Engine.Services.Analytics;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui;
 using Kor.Gui.Challenges;
@@ -42,6 +43,8 @@ public sealed class ChallengeClaimTests
         var gold = inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyGold);
         var store = new RecordingStore(KorPlayerProgressManager.Store);
         KorPlayerProgressManager.Store = store;
+        var reported = new RecordingLogger();
+        KorAnalytics.Initialize([new KorAnalyticsConsoleLogger(reported)]);
 
         menu.Click(panel.ClaimButton);
 
@@ -68,6 +71,7 @@ public sealed class ChallengeClaimTests
         // A second claim while the rewards are shown gives nothing twice.
         panel.ClaimButtonClick();
         Assert.Equal(gold + 100, inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyGold));
+        Assert.Single(reported.Lines, x => x.EndsWith("(LogQuestComplete): 000001000101", StringComparison.Ordinal));
 
         dialog.OnCloseButtonClick();
         Assert.True(dialog.WindowPanel.ActiveSelf);
@@ -80,18 +84,22 @@ public sealed class ChallengeClaimTests
     }
 
     [Fact]
-    public void AMarkStaysWhileAnotherChallengeOfTheMenuIsClaimable()
+    public void AChallengeCompletedByTheClaimedRewardsKeepsTheMarksLit()
     {
-        using var menu = new ChallengesMenuGame(Fixture);
+        using var menu = new ChallengesMenuGame(Fixture + """
+            , { "Identifier": "1000106", "Icon": "CollectionGold",
+                "Requirements": [{ "Event": "ItemGained", "EventParameters": [{ "Name": "ItemType", "Value": "CurrencyGold" }], "Count": 50 }],
+                "Rewards": [{ "Item": "CurrencyGold", "ExactValue": 1 }] }
+            """);
         ChallengesMenuGame.SetStatus(Claimed, CompletedToReward);
-        ChallengesMenuGame.SetStatus(Other, CompletedToReward);
         menu.Open();
 
         menu.Menu.HandleChallengeClaimReward(menu.Panel(Claimed)!);
 
+        Assert.Equal(CompletedToReward, ChallengesMenuGame.Status(1000106));
+        Assert.Equal([1000106UL], menu.Menu.TasksTabPanel.ClaimableChallengesList);
         Assert.True(menu.Menu.TasksTabPanel.HeaderClaimAvailableIndicator!.ActiveSelf);
         Assert.True(menu.BarBadge);
-        Assert.Equal([Other], menu.Menu.TasksTabPanel.ClaimableChallengesList);
     }
 
     private sealed class RecordingStore(IKorPreferenceStore store) : IKorPreferenceStore

@@ -1,11 +1,15 @@
+using System.Globalization;
 using Game.Tests.Common.Support;
+using Game.Tests.Flow.Support;
 using Game.Tests.Gui.Challenges.Support;
 using Kor;
+using Kor.Common;
 using Kor.Common.Diagnostics;
 using Kor.Configuration.PlayerChallenges;
 using Kor.Configuration.PlayerProperty;
 using Kor.Configuration.Spaceships;
 using Kor.Gui.Challenges;
+using Kor.Gui.Localization;
 using Kor.Player;
 using static Kor.Player.KorPlayerChallengeProgresStatuses;
 
@@ -83,8 +87,10 @@ public sealed class ChallengePanelTests
         Assert.Throws<KorInvalidOperationException>(() => new KorGuiPlayerChallengeRewardPanel().Fill(new KorPlayerRewardConfiguration { Spaceship = KorSpaceshipTypes.LaserShip }));
     }
 
-    [Fact]
-    public void AWeeklyResetOfAClaimableTaskTurnsItsBadgesOff()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWeeklyResetOrADataWipeOfAClaimableTaskTurnsItsBadgesOff(bool wipe)
     {
         using var menu = new ChallengesMenuGame(Fixture);
         ChallengesMenuGame.SetStatus(Task, CompletedToReward);
@@ -92,13 +98,58 @@ public sealed class ChallengePanelTests
         Assert.True(menu.Menu.TasksTabPanel.HeaderClaimAvailableIndicator!.ActiveSelf);
         Assert.True(menu.BarBadge);
 
-        KorPlayerProgressManager.PlayerData.History.LastLoginWeeksCountFromFirstLogin--;
+        if (wipe)
+        {
+            KorPlayerProgressManager.ClearAllDataAndReinitialize();
+        }
+        else
+        {
+            KorPlayerProgressManager.PlayerData.History.LastLoginWeeksCountFromFirstLogin--;
+        }
+
         KorGameManager.InitializeAppFromPlayerProgress();
 
         Assert.Equal(NoProgress, ChallengesMenuGame.Status(Task));
         Assert.False(menu.Menu.TasksTabPanel.HeaderClaimAvailableIndicator.ActiveSelf);
         Assert.False(menu.BarBadge);
         Assert.False(menu.Panel(Task)!.ClaimButton!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EachTabHeaderShowsItsTabAlone(int clicked)
+    {
+        using var menu = new ChallengesMenuGame();
+        menu.Open();
+        KorGuiPlayerChallengesMenuController.TabPanelDescription[] tabs = [menu.Menu.DailyTabPanel, menu.Menu.TasksTabPanel, menu.Menu.MissionsTabPanel];
+        menu.Click(tabs[(clicked + 1) % 3].HeaderInactive!);
+
+        menu.Click(tabs[clicked].HeaderInactive!);
+
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            Assert.Equal(i == clicked, tabs[i].Content!.ActiveSelf);
+            Assert.Equal(i == clicked, tabs[i].HeaderActive!.ActiveSelf);
+            Assert.Equal(i != clicked, tabs[i].HeaderInactive!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void TheTasksResetTextShowsTheTimeLeftUntilTheWeeklyRefreshWhenTheMenuIsShown()
+    {
+        using var menu = new ChallengesMenuGame(configure: scene => FlowGame.EnableGameMaster(scene, new()));
+        KorGlobalConfig.GMTool.DateTimeShift = TimeSpan.FromHours(30);
+        var expected = KorPlayerProgressManager.PlayerData.History.GetNextWeekChallengesUpdateDateTimeUtc() - KorDateTime.UtcNow;
+
+        menu.Open();
+
+        var text = menu.Menu.TasksResetInfoText!;
+        Assert.Equal(KorLocalizableUnits.LblTxtFmt_ChallengesMenu_TasksResetInfo, text.UnitId);
+        var left = Assert.IsType<TimeSpan>(text.FmtParams![0]);
+        Assert.InRange(left, expected - TimeSpan.FromSeconds(5), expected);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "New tasks in {0:%d}d {0:hh}h {0:mm}m", left), text.Text);
     }
 
     private static KorPlayerRewardConfiguration Items(KorPlayerItemTypes item, long count) => new() { Item = item, ExactValue = count };

@@ -5,20 +5,143 @@ using Engine.Physics;
 using Engine.Scene;
 using Kor.Common;
 using Kor.Configuration;
+using Kor.Configuration.TacticalEffects;
+using Kor.GameObjects.Spaceships;
 using Kor.Gui.Tutorial;
 
 namespace Kor.GameObjects.Puzzle;
 
 /// <summary>
-/// The pointer on the board: a press starts a drag and lights the cards that can take the dragged one; the drop
+/// A board the player handles with the pointer: a press starts a drag and lights the cards that can take the dragged one; the drop
 /// releases a ready card past the release line, merges it into the card it lands on (or the nearest one that can take
-/// it and overlaps it), moves it to a free cell, or sends it back. A double click releases a ready card.
+/// it and overlaps it), moves it to a free cell, or sends it back. A double click releases a ready card. Each board
+/// says what merging, releasing and a free cell mean on it.
 /// </summary>
-public sealed partial class KorMatchPuzzleController
+public abstract partial class KorMatchPuzzleBoardControllerBase : KorMatchPuzzleControllerBase
 {
+    private const string CloneSuffix = "(Clone)";
     private const float OverlapShare = 0.85f;
+    private const float MergeSettleDepth = -0.005f;
 
-    private void UpdatePointer()
+    public float DoubleClickDelay = 0.5f;
+
+    [RuntimeCache]
+    public bool DraggingStarted;
+
+    [RuntimeCache]
+    public KorPuzzleObject? DraggingPuzzleObject;
+
+    [RuntimeCache]
+    public Vector3 DraggingPuzzleObjectOffset;
+
+    [RuntimeCache]
+    public float PrevClickTime;
+
+    [RuntimeCache]
+    public KorPuzzleObject? PrevClickTarget;
+
+    /// <summary>Whether the dragged card may be dropped on the target; changes nothing.</summary>
+    public abstract bool AreMergeable(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle);
+
+    /// <summary>Starts the merge; what it does happens when the dragged card's picture has settled on the target.</summary>
+    public abstract void Merge(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle);
+
+    /// <summary>Whether the card has begun leaving the board for the battlefield.</summary>
+    public abstract bool TryRelease(KorPuzzleObject puzzleObject, KorPuzzleObject? pilot);
+
+    public abstract void DestroyPuzzleObject(KorPuzzleObject puzzleObject);
+
+    protected static bool IsBusy(KorPuzzleObject card) => card.MergingInitialized || card.ReleaseInitialized;
+
+    protected static bool IsLightning(KorPuzzleObject card) =>
+        card.Type == KorBattlefieldObjectTypes.TacticalEffect && card.CachedTacticalEffectId.Type == KorTacticalEffectTypes.Lightning;
+
+    /// <summary>A world offset in the space the card's picture moves in.</summary>
+    protected static Vector3 ToCardSpace(KorPuzzleObject card, Vector3 worldOffset) =>
+        card.Transform.InverseTransformPoint(card.Transform.Position + worldOffset);
+
+    /// <summary>Moves the dropped card onto a free cell it lies over; false when there is none.</summary>
+    protected abstract bool TryMoveToFreeCell(KorPuzzleObject card);
+
+    /// <summary>The ray through the pointer that picks cards; none while there is no such ray.</summary>
+    protected virtual bool TryGetPickingRay(out Ray ray) => KorInput.TryGetMousePickingRay(out ray);
+
+    public void InitializePuzzleObject(KorPuzzleObject puzzleObject) => KorPuzzleObjectIdentity.InitializePuzzleObject(puzzleObject);
+
+    /// <summary>A copy of the template under the template's parent, named as it, set up and square to the table; not yet shown.</summary>
+    protected KorPuzzleObject CopyTemplate(KorPuzzleObject template)
+    {
+        var card = SceneObject.Instantiate(template, template.Transform.Parent);
+        if (card.Name.EndsWith(CloneSuffix, StringComparison.Ordinal))
+        {
+            card.SceneObject.Name = card.Name[..^CloneSuffix.Length];
+        }
+
+        InitializePuzzleObject(card);
+        card.Transform.Rotation = Quaternion.Identity;
+        return card;
+    }
+
+    /// <summary>Shows a card just put on the table, flashing when merged, else bouncing when it should; lit like the others during a drag.</summary>
+    protected void ShowNewCard(KorPuzzleObject card, bool merged)
+    {
+        card.SceneObject.SetActive(true);
+        card.ReleaseInitialized = false;
+        card.MergingInitialized = false;
+        if (merged)
+        {
+            card.AnimateMurged();
+        }
+        else if (card.BounceWhenAppear)
+        {
+            card.Bounce();
+        }
+
+        if (DraggingStarted && DraggingPuzzleObject != null)
+        {
+            var mergeable = AreMergeable(card, DraggingPuzzleObject);
+            card.Highlight(mergeable, !mergeable);
+        }
+    }
+
+    /// <summary>
+    /// Two equal cards (kind, subtype and merge level), neither an armed ship, below the highest merge level the player
+    /// has unlocked for the target's kind and subtype.
+    /// </summary>
+    protected static bool AreEqualAndBelowMaxLevel(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle, Dictionary<int, int> maxMergeLevels)
+    {
+        if (targetPuzzle.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon || draggingPuzzle.Type == KorBattlefieldObjectTypes.SpaceshipWithWeapon)
+        {
+            return false;
+        }
+
+        if (targetPuzzle.Type != draggingPuzzle.Type || targetPuzzle.SubTypeCode != draggingPuzzle.SubTypeCode || targetPuzzle.MergeLevel != draggingPuzzle.MergeLevel)
+        {
+            return false;
+        }
+
+        return maxMergeLevels.TryGetValue(targetPuzzle.MaxMergeLevelSearchKey, out var maxLevel) && targetPuzzle.MergeLevel < maxLevel;
+    }
+
+    /// <summary>The ship's type mounts the weapon's kind and the ship carries no weapon of that kind yet.</summary>
+    protected static bool ShipTakesWeapon(KorPuzzleObject ship, KorPuzzleObject weapon)
+    {
+        var accepted = KorSpaceshipsFactory.GetSpaceshipWeapons(ship.CachedSpaceshipId.Type);
+        return accepted is { Length: > 0 } && Array.IndexOf(accepted, weapon.CachedWeaponId.Type) >= 0
+            && !(ship is KorPuzzleObjectSpaceship armed && armed.HasWeaponType(weapon.CachedWeaponId));
+    }
+
+    /// <summary>The dragged card's picture settles on the target, a little below it; then the merge happens.</summary>
+    protected static void MoveOntoTarget(KorPuzzleObject targetPuzzle, KorPuzzleObject draggingPuzzle, Action onSettled)
+    {
+        var start = draggingPuzzle.SpriteInitialWorldPosition;
+        var settle = targetPuzzle.SpriteContainer.Transform.Position;
+        draggingPuzzle.AnimateMove(
+            draggingPuzzle.SpriteInitialLocalPosition + ToCardSpace(draggingPuzzle, new Vector3(settle.X - start.X, MergeSettleDepth, settle.Z - start.Z)),
+            onSettled);
+    }
+
+    protected void UpdatePointer()
     {
         var now = Time.TimeSinceStart;
         // A tutorial page over the board takes the pointer: a drag in progress ends as if dropped.
@@ -27,7 +150,7 @@ public sealed partial class KorMatchPuzzleController
         var held = !tutorialShown && KorInput.GetKey(KeyCode.Mouse0);
         var released = !tutorialShown && KorInput.GetKeyUp(KeyCode.Mouse0);
         var ray = default(Ray);
-        var hasRay = (pressed || held || released) && KorInput.TryGetMousePickingRay(out ray);
+        var hasRay = (pressed || held || released) && TryGetPickingRay(out ray);
         var holding = held && hasRay;
         var press = pressed && hasRay;
 
@@ -179,44 +302,6 @@ public sealed partial class KorMatchPuzzleController
         !ReferenceEquals(target, dragged) && target.Highlighted && AreMergeable(target, dragged);
 
     private static float ScaledRadius(SphereCollider? collider) => collider == null ? 0f : collider.Radius * collider.Transform.LossyScale.X;
-
-    /// <summary>A card that holds a regular cell moves onto the free regular cell it was dropped over.</summary>
-    private bool TryMoveToFreeCell(KorPuzzleObject card)
-    {
-        if (card.Type == KorBattlefieldObjectTypes.Pilot || ReferenceEquals(card, TrashCan))
-        {
-            return false;
-        }
-
-        var sprite = card.SpriteContainer.Transform.Position;
-        for (var i = 0; i < RegularEmptyCellsCount && i < EmptyCellObjects.Count; i++)
-        {
-            var index = EmptyCellObjects[i].CellIndex;
-            if (index >= CellsTotal || !AvailablePuzzlePositionIndexes.Contains(index))
-            {
-                continue;
-            }
-
-            var cell = CalculatePositionFromIndex(index, CellsTotal, false);
-            if (MathF.Abs(cell.X - sprite.X) >= PuzzleCellWidth / 2f || MathF.Abs(cell.Z - sprite.Z) >= PuzzleCellHeight / 2f)
-            {
-                continue;
-            }
-
-            var position = card.Transform.Position;
-            card.AnimateMove(card.SpriteInitialLocalPosition + ToCardSpace(card, new Vector3(cell.X - position.X, 0f, cell.Z - position.Z)), () =>
-            {
-                card.Transform.Position = new Vector3(cell.X, card.Transform.Position.Y, cell.Z);
-                card.SpriteContainer.Transform.LocalPosition = card.SpriteInitialLocalPosition;
-            });
-            AvailablePuzzlePositionIndexes.Remove(index);
-            AvailablePuzzlePositionIndexes.Add(card.PositionOnTableIndex);
-            card.PositionOnTableIndex = index;
-            return true;
-        }
-
-        return false;
-    }
 
     private void EndDrag()
     {

@@ -46,6 +46,8 @@ namespace Kor;
 /// </summary>
 public sealed class KorGameScene
 {
+    private SceneObject audioRoot = null!;
+
     private KorGameScene(SceneObject root) => Root = root;
 
     public SceneObject Root { get; }
@@ -135,11 +137,11 @@ public sealed class KorGameScene
         Config.IgnoreLayerCollision = (first, second) => Physics.IgnoreLayerCollision(first, second);
         KorBattlefieldSceneBuilder.ConfigurePhysics(Config._PhysicsConfig);
         GameManager = core.AddComponent<KorGameManager>();
-        BuildAudio(core.Transform);
+        audioRoot = BuildAudio(core.Transform);
     }
 
     // The pilots' meows play from copies of their templates, the merge and loot sounds from pools, the music by state.
-    private static void BuildAudio(Transform parent)
+    private static SceneObject BuildAudio(Transform parent)
     {
         var holder = new SceneObject("Audio");
         holder.Transform.SetParent(parent, false);
@@ -161,6 +163,7 @@ public sealed class KorGameScene
         controller.MenuMusic = [.. Clips(AudioClips.LoadMusic("Sounds/Music/Menu"))];
         controller.BattlefieldMusic = [.. Clips(AudioClips.LoadMusic("Sounds/Music/Level"))];
         controller.BattlefieldDimmedMusicVolumeMul = 0.35f;
+        return holder;
     }
 
     private static IEnumerable<AudioClip> Clips(AudioClip? clip) => clip == null ? [] : [clip];
@@ -220,7 +223,8 @@ public sealed class KorGameScene
         Navigation = KorGuiNavigationPanelLayout.Build(canvas);
         PauseWindow = KorGuiGameLevelPauseWindowLayout.Build(canvas);
         SettingsWindow = KorGuiSettingsMenuLayout.Build(canvas);
-        ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas);
+        SettingsWindow.MainAudioListener = audioRoot;
+        ResultsWindow = KorGuiGameLevelResultsWindowLayout.Build(canvas, Battlefield.ShipLooks);
         // Under the energy shop and the reward dialog, which its free deals open.
         GMToolWindow = KorGuiGMToolWindowLayout.Build(canvas, Hud, Navigation);
         GMToolWindow.AllDebugHudUi = [.. GMToolWindow.AllDebugHudUi, .. KorGuiTestGameplayLaunchersLayout.Build(LevelSelect)];

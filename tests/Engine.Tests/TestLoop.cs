@@ -3,7 +3,7 @@ using Headless;
 namespace Engine.Tests;
 
 /// <summary>A headless loop with a private data folder, stepped by the test, that keeps what the engine logs.</summary>
-public sealed class TestLoop : HeadlessDriver
+public sealed class TestLoop : EngineDriver
 {
     public TestLoop(float frameTime = 1f / 60f, int width = 1080, int height = 1920)
         : base(frameTime, width: width, height: height)

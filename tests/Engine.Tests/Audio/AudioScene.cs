@@ -11,7 +11,7 @@ namespace Engine.Tests.Audio;
 /// A headless loop whose resources folder is a fresh temporary one for sound files written by the test, with a sound
 /// device that records what it is told.
 /// </summary>
-internal sealed class AudioScene : HeadlessDriver
+internal sealed class AudioScene : EngineDriver
 {
     private readonly string previousRoot = Resources.Root;
 

@@ -11,7 +11,7 @@ public sealed class EngineLoopCollection
 }
 
 /// <summary>A headless loop whose frames last one fixed step (0.02 s) unless told otherwise.</summary>
-public sealed class HeadlessScene : HeadlessDriver
+public sealed class HeadlessScene : EngineDriver
 {
     public HeadlessScene(float frameTime = FixedStep)
         : base(frameTime)

@@ -81,7 +81,7 @@ public sealed class RenderTextureTests
         }
     }
 
-    private sealed class TestLoopWithTargets(DrawingTargets targets) : Headless.HeadlessDriver(wrapHost: host => new HostWithTargets(host, targets));
+    private sealed class TestLoopWithTargets(DrawingTargets targets) : Headless.EngineDriver(wrapHost: host => new HostWithTargets(host, targets));
 
     private sealed class HostWithTargets(HeadlessHost inner, IRenderTargets targets) : IHost
     {

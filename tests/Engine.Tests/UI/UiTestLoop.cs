@@ -11,7 +11,7 @@ public sealed class UiLoopCollection
 }
 
 /// <summary>A headless loop on a 1080 x 1920 screen with a pointer driven in screen pixels (origin bottom-left).</summary>
-public sealed class UiTestLoop : HeadlessDriver
+public sealed class UiTestLoop : EngineDriver
 {
     public UiTestLoop(int width = 1080, int height = 1920)
         : base(width: width, height: height)

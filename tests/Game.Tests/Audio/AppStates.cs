@@ -1,23 +1,7 @@
 using Audio.Controllers;
+using AppState = Kor.KorGameManager.States;
 
 namespace Game.Tests.Audio;
-
-/// <summary>The application machine's states by number.</summary>
-public enum AppState
-{
-    AppInitialization = 0,
-    GMToolMenu = 101,
-    SettingsMenu = 201,
-    SelectLevelMenu = 1001,
-    LevelInitialization = 1501,
-    LevelPlaying = 1502,
-    LevelPause = 1503,
-    LevelResult = 1504,
-    UpgradesMenu = 2001,
-    PlayerChallengesMenu = 3001,
-    ShopMenu = 4001,
-    GameEventsMenu = 5001,
-}
 
 /// <summary>A stand-in application machine that tests move from state to state.</summary>
 public sealed class ScriptedAppStates : IKorAppStatesReader

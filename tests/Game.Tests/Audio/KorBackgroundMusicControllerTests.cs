@@ -3,7 +3,8 @@ using Engine.Audio;
 using Engine.Scene;
 using Game.Tests.Common.Support;
 using Headless;
-using static Game.Tests.Audio.AppState;
+using static Kor.KorGameManager.States;
+using AppState = Kor.KorGameManager.States;
 
 namespace Game.Tests.Audio;
 

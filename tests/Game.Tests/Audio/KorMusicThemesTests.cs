@@ -1,5 +1,6 @@
 using Audio.Controllers;
-using static Game.Tests.Audio.AppState;
+using static Kor.KorGameManager.States;
+using AppState = Kor.KorGameManager.States;
 
 namespace Game.Tests.Audio;
 

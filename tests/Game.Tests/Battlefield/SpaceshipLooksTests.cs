@@ -1,13 +1,16 @@
 using Engine.Physics;
 using Engine.Scene;
+using Engine.UI;
 using Game.Tests.Art;
 using Game.Tests.Common.Support;
 using Headless;
 using Kor.Common.Diagnostics;
+using Kor.Configuration;
 using Kor.Configuration.Spaceships;
 using Kor.Configuration.Weapons;
 using Kor.GameObjects.Spaceships;
 using Kor.Graphics;
+using Kor.Gui.GameLevels.Results;
 
 namespace Game.Tests.Battlefield;
 
@@ -77,5 +80,24 @@ public sealed class SpaceshipLooksTests
         var player = templates.Single(x => x.Identifier == new KorSpaceshipId(KorSpaceshipTypes.GunnerShip, 5));
         Assert.NotNull(player.Shield);
         Assert.Null(player.GetComponentInChildren<KorDebugAimingDistanceDrawer>(includeInactive: true));
+    }
+
+    [Fact]
+    public void TheResultsWindowOffersEveryPlayerRowsShipAtEachOfItsMergeLevels()
+    {
+        var looks = KorSpaceshipLooks.Parse(Shipped
+            .Replace("""{"Type": "GunnerShip", "Role": "Player",""", """{"Type": "GunnerShip", "Role": "Test",""")
+            .Replace("""{"Type": "Test1LaserHullShip", "Role": "Test",""", """{"Type": "Test1LaserHullShip", "Role": "Player","""));
+        using var driver = new HeadlessDriver(HeadlessDriver.FixedStep);
+
+        var window = KorGuiGameLevelResultsWindowLayout.Build(RectTransform.Create("Canvas"), looks);
+
+        var offered = window.RewardsContainer!.RewardPanels.OfType<KorGuiGameLevelResultsRewardAccessPanel>()
+            .Where(x => x.AccessTo == KorBattlefieldObjectTypes.Spaceship)
+            .GroupBy(x => (KorSpaceshipTypes)x.SpaceshipType)
+            .ToDictionary(x => x.Key, x => x.Select(p => p.NewMergeLevel).ToArray());
+        Assert.Equal([KorSpaceshipTypes.MissileShip, KorSpaceshipTypes.LaserShip, KorSpaceshipTypes.Test1LaserHullShip], offered.Keys);
+        Assert.Equal([1, 2, 3], offered[KorSpaceshipTypes.Test1LaserHullShip]);
+        Assert.Equal([1, 2, 3, 4, 5], offered[KorSpaceshipTypes.MissileShip]);
     }
 }

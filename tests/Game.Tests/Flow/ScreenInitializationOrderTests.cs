@@ -12,7 +12,7 @@ namespace Game.Tests.Flow;
 [Collection(EngineGlobalsCollection.Name)]
 public sealed class ScreenInitializationOrderTests
 {
-    private static readonly string[] Order = ["level select", "settings", "game master", "tutorial"];
+    private static readonly string[] Order = ["energy shop", "level select", "challenges", "settings", "game master", "tutorial"];
 
     public static TheoryData<string?> FailingScreens => new() { null, "level select", "game master" };
 
@@ -32,8 +32,12 @@ public sealed class ScreenInitializationOrderTests
         game.Step(8);
 
         var initialized = new List<string>();
+        if (game.Scene.EnergyShopWindow.EnergyRestoreInitialized)
+            initialized.Add("energy shop");
         if (KorGuiGameLevelSelectMenuController.LevelPanels is { Count: > 0 } panels && panels != panelsBefore)
             initialized.Add("level select");
+        if (game.Scene.ChallengesMenu.TasksTabPanel.SortedChallengesIds.Count > 0)
+            initialized.Add("challenges");
         if (game.Scene.SettingsWindow.AllSoundsEnabledIndicator!.ActiveSelf != game.Scene.SettingsWindow.AllSoundsDisabledIndicator!.ActiveSelf)
             initialized.Add("settings");
         if (game.Scene.GMToolWindow.CurrentDateTimeValueText!.Text.Length > 0)

@@ -217,6 +217,24 @@ public sealed class KorTestGameplay1MatchPuzzleControllerTests : IDisposable
     }
 
     [Fact]
+    public void APartThatFallsWhileACardSettlesOnItsCardKeepsTheRebuiltCardAndTheDraggedCardGoesBack()
+    {
+        scene.StartLevel();
+        scene.DragOnto(scene.Loose(HullCard1, OnTheField), scene.HullCard);
+        var dragged = scene.Loose(HullCard2, OnTheField);
+
+        Board.Merge(scene.HullCard, dragged);
+        scene.Hull.ApplyDamage(scene.Hull.MaxHealth);
+        scene.StepSeconds(0.5f);
+
+        Assert.Equal(HullCard1, scene.HullCard.Name);
+        Assert.Equal(1, scene.Hull.MergeLevel);
+        Assert.Contains(dragged, Board.PuzzleObjectsOnTable);
+        Assert.False(dragged.MergingInitialized);
+        Assert.Equal(-1, dragged.PositionOnTableIndex);
+    }
+
+    [Fact]
     public void TwoLooseCardsMergeIntoALooseCardWhereTheTargetLayAndRebuildNoPart()
     {
         scene.StartLevel();

@@ -18,6 +18,9 @@ public sealed class KorGuiSettingsMenuController : KorGuiWindowPanelSingletonBas
 
     public SceneObject? AllSoundsDisabledIndicator;
 
+    /// <summary>The object that holds the game's sounds; the window's operations do not read it.</summary>
+    public SceneObject? MainAudioListener;
+
     public UiDropdown? LanguageSelectBox;
 
     public KorLocalizableUnitController? AppVersionLabelText;

@@ -20,8 +20,8 @@ public sealed partial class KorGuiEnergyShopWindowController
     /// <summary>The scheduler id of the pending restore, if one is pending.</summary>
     public ulong? RestoreEnergyTimedCallback { get; private set; }
 
-    // The checks wait for the first initialisation: before it the player's data may not be loaded.
-    private bool energyRestoreInitialized;
+    /// <summary>The checks wait for the first initialisation: before it the player's data may not be loaded.</summary>
+    public bool EnergyRestoreInitialized { get; private set; }
 
     private static KorPlayerData Data => KorPlayerProgressManager.PlayerData;
 
@@ -35,7 +35,7 @@ public sealed partial class KorGuiEnergyShopWindowController
     public static void InitializeEnergyRestoreSystem()
     {
         var window = Instance;
-        window.energyRestoreInitialized = true;
+        window.EnergyRestoreInitialized = true;
         window.CancelEnergyRestore();
         var economics = Economics;
         var max = Data.MaxEnergyCount;
@@ -57,7 +57,7 @@ public sealed partial class KorGuiEnergyShopWindowController
     {
         base.KorGuiUpdate(deltaTime);
         UpdateEnergyRestoreSystemTickTimeSpent += deltaTime;
-        if (!energyRestoreInitialized || UpdateEnergyRestoreSystemTickTimeSpent < UpdateEnergyRestoreSystemTick)
+        if (!EnergyRestoreInitialized || UpdateEnergyRestoreSystemTickTimeSpent < UpdateEnergyRestoreSystemTick)
             return;
         var economics = Economics;
         var belowMax = Energy < Data.MaxEnergyCount;

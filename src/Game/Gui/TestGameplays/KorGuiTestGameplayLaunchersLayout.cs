@@ -42,9 +42,9 @@ public static class KorGuiTestGameplayLaunchersLayout
         var window = KorGuiParts.Panel9(panel, name + " Overlay", KorGuiParts.Window, TopLeft, new Vector2(160f + OverlaySize.X / 2f, top), OverlaySize);
         overlay.WindowPanel = window.SceneObject;
         var frame = window.RectTransform;
-        KorGuiParts.Text(frame, "Title", name, 44f, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(500f, 70f));
+        KorGuiParts.Text(frame, "Title", name, 44f, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(500f, 70f));
         var start = UiFactory.Button(frame, "Start Button", "Start", KorGuiParts.GreenButton);
-        start.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(380f, 120f));
+        start.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(380f, 120f));
         start.OnClick.Bind(overlay, (o, _) => o.StartTestGameplayButtonClick());
         window.SceneObject.SetActive(false);
         return toggle.SceneObject;

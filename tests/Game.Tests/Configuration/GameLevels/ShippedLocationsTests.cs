@@ -1,3 +1,4 @@
+using Game.Tests.Configuration.Support;
 using Kor;
 using Kor.Configuration;
 using Kor.Configuration.GameLevels;
@@ -17,18 +18,7 @@ public class ShippedLocationsTests
 
     private static readonly string[] Skies = ["Sky1", "Sky2", "Sky3", "Sky4", "Sky5", "Sky6"];
 
-    private static readonly Lazy<KorGlobalConfig.GameplayConfig> Shipped = new(() =>
-    {
-        var helper = new KorGameLocationConfigurationHelper { Folders = new KorGameLocationFolders(Engine.Resources.LoadText, Path.GetTempPath()) };
-        helper.LoadLocationsAssetsManifest();
-        var gameplay = new KorGlobalConfig.GameplayConfig
-        {
-            Files = new KorGameplayConfigFiles(Engine.Resources.LoadText, Path.GetTempPath()),
-            LocationsReader = helper,
-        };
-        gameplay.ReloadConfig();
-        return gameplay;
-    });
+    private static readonly Lazy<KorGlobalConfig.GameplayConfig> Shipped = new(ShippedGameplay.Read);
 
     private static KorGlobalConfig.GameplayConfig Config => Shipped.Value;
 

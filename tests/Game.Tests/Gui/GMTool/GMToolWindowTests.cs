@@ -3,7 +3,11 @@ using Engine.UI;
 using Game.Tests.Common.Support;
 using Game.Tests.Flow.Support;
 using Game.Tests.Gui.GMTool.Support;
+using Common.Extensions;
 using Kor;
+using Kor.Configuration.PlayerProperty;
+using Kor.Gui.Shop.ItemsExchangePanels;
+using Kor.Player;
 using Kor.Gui.GMTool;
 using States = Kor.KorGameManager.States;
 
@@ -38,6 +42,30 @@ public sealed class GMToolWindowTests
         Assert.Equal(0f, Time.TimeScale);
         game.Scene.PauseWindow.CloseButtonClick();
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void GoldTakenFromItOverARunningLevelCountsUpOnTheLevelsHeadUpDisplay()
+    {
+        using var game = GMToolGame.InFirstLevel();
+        var gold = game.Scene.Hud.ItemInfoPanels.Single(x => x.ItemType == KorPlayerItemTypes.CurrencyGold);
+        var before = gold.TargetCount;
+        KorGameManager.Fsm!.ChangeState(States.LevelPause);
+        game.Step();
+        game.Scene.PauseWindow.GMToolButtonClick();
+        game.Step(5);
+        GMToolGame.ClickOn(game, game.Scene.GMToolWindow.CommonToolsTab.HeaderInactive!.GetComponentInChildren<UiButton>()!);
+        var freeGold = game.Scene.GMToolWindow.WindowPanel!.GetComponentsInChildren<KorGuiShopItemsExchangeDealGMToolPanel>(true)
+            .Single(x => x.GainedItemType == KorPlayerItemTypes.CurrencyGold);
+
+        freeGold.OnExchangeButtonClick();
+        game.Scene.RewardDialog.OnCloseButtonClick();
+        game.Scene.GMToolWindow.CloseButtonClick();
+        game.Scene.PauseWindow.CloseButtonClick();
+        game.RunUntil(() => gold.CountingFinished, what: "the gold counter counted up");
+
+        Assert.Equal(before + freeGold.GainedItemsCount, gold.TargetCount);
+        Assert.Equal(KorPlayerProgressManager.PlayerData.Inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyGold).ToStringWithSpaces(), gold.ItemsCountText!.Text);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Common.Engine.UI.Localization;
 using Common.Engine.UI.Localization.Providers;
+using Game.Tests.Configuration.Support;
 using Kor;
 using Kor.Configuration;
 using Kor.Configuration.GameLevels;
@@ -76,18 +77,7 @@ public sealed class ShippedLocalizationTests
         }
     }
 
-    private static readonly Lazy<KorGlobalConfig.GameplayConfig> ShippedConfig = new(() =>
-    {
-        var locations = new KorGameLocationConfigurationHelper { Folders = new KorGameLocationFolders(Engine.Resources.LoadText, Path.GetTempPath()) };
-        locations.LoadLocationsAssetsManifest();
-        var gameplay = new KorGlobalConfig.GameplayConfig
-        {
-            Files = new KorGameplayConfigFiles(Engine.Resources.LoadText, Path.GetTempPath()),
-            LocationsReader = locations,
-        };
-        gameplay.ReloadConfig();
-        return gameplay;
-    });
+    private static readonly Lazy<KorGlobalConfig.GameplayConfig> ShippedConfig = new(ShippedGameplay.Read);
 
     private static string[] Placeholders(string text) =>
         System.Text.RegularExpressions.Regex.Matches(text, @"\{(\d+)").Select(x => x.Groups[1].Value).Distinct().Order().ToArray();

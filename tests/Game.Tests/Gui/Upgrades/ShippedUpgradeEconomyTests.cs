@@ -1,3 +1,4 @@
+using Game.Tests.Configuration.Support;
 using Kor;
 using Kor.Configuration;
 using Kor.Configuration.GameLevels;
@@ -12,18 +13,7 @@ public sealed class ShippedUpgradeEconomyTests
 {
     private const int VictoriesForFirstUpgrades = 3;
 
-    private static readonly Lazy<KorGlobalConfig.GameplayConfig> Shipped = new(() =>
-    {
-        var locations = new KorGameLocationConfigurationHelper { Folders = new KorGameLocationFolders(Engine.Resources.LoadText, Path.GetTempPath()) };
-        locations.LoadLocationsAssetsManifest();
-        var gameplay = new KorGlobalConfig.GameplayConfig
-        {
-            Files = new KorGameplayConfigFiles(Engine.Resources.LoadText, Path.GetTempPath()),
-            LocationsReader = locations,
-        };
-        gameplay.ReloadConfig();
-        return gameplay;
-    });
+    private static readonly Lazy<KorGlobalConfig.GameplayConfig> Shipped = new(ShippedGameplay.Read);
 
     private static KorGlobalConfig.GameplayConfig Config => Shipped.Value;
 

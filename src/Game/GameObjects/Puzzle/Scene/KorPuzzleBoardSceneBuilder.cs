@@ -62,7 +62,8 @@ public static class KorPuzzleBoardSceneBuilder
             new Color(0.03f, 0.06f, 0.14f, 0.72f));
         board.PuzzlePanel.GetComponent<Engine.Rendering.SpriteRenderer>()!.Size = new Vector2(halfWidth * 2f + 0.3f, halfHeight * 2f);
 
-        var cells = Child(root.Transform, "Cells", Vector3.Zero);
+        // Under the panel: the empty cells show and hide with the table, so no other board shows through them.
+        var cells = Child(board.PuzzlePanel.Transform, "Cells", new Vector3(0f, 4 * LayerStep, 0f));
         board.EmptyPuzzleCellPrefab = Picture(cells.Transform, "EmptyCell", "Cards/CellEmpty", CardSize, new Vector3(0f, -2 * LayerStep, 0f), active: false);
 
         var cards = Child(root.Transform, "Cards", Vector3.Zero);

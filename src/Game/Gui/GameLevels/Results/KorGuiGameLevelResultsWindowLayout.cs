@@ -8,6 +8,7 @@ using Kor.Configuration.PlayerProperty;
 using Kor.Configuration.Spaceships;
 using Kor.Configuration.TacticalEffects;
 using Kor.Configuration.Weapons;
+using Kor.GameObjects.Spaceships;
 using Kor.Gui.Localization;
 using Kor.Gui.Shop.ItemsExchangePanels;
 
@@ -25,13 +26,12 @@ public static class KorGuiGameLevelResultsWindowLayout
     private static readonly KorPlayerItemTypes[] Items =
         [KorPlayerItemTypes.CurrencyGold, KorPlayerItemTypes.CurrencyEquipment, KorPlayerItemTypes.CurrencyEnergy, KorPlayerItemTypes.BonusSecondLife];
 
-    private static readonly KorSpaceshipTypes[] Ships = [KorSpaceshipTypes.MissileShip, KorSpaceshipTypes.LaserShip, KorSpaceshipTypes.GunnerShip];
-
     private static readonly KorWeaponTypes[] Weapons = [KorWeaponTypes.Missile, KorWeaponTypes.Laser];
 
     private static readonly KorTacticalEffectTypes[] Effects = [KorTacticalEffectTypes.Lightning, KorTacticalEffectTypes.Shield, KorTacticalEffectTypes.Pilot];
 
-    public static KorGuiGameLevelResultsWindowController Build(RectTransform canvas)
+    /// <param name="shipLooks">The ship-look table, whose player rows are the ships a level can give.</param>
+    public static KorGuiGameLevelResultsWindowController Build(RectTransform canvas, KorSpaceshipLooks shipLooks)
     {
         var root = KorGuiParts.Stretched(canvas, "Results Window");
         var window = root.SceneObject.AddComponent<KorGuiGameLevelResultsWindowController>();
@@ -57,7 +57,7 @@ public static class KorGuiGameLevelResultsWindowLayout
 
         window.RewardsContainerTitle = KorGuiParts.Label(frame, "Rewards Title", KorLocalizableUnits.LblTxt_LevelResult_Rewards, 56f,
             Center, new Vector2(0f, 120f), new Vector2(700f, 90f)).SceneObject;
-        window.RewardsContainer = Rewards(frame);
+        window.RewardsContainer = Rewards(frame, shipLooks);
         window.NoRewadsIndicator = NoRewards(frame);
         window.RewadsDoubledIndicator = KorGuiParts.Picture(frame, "Doubled", "UI/Icons/DoubleReward", Center, new Vector2(330f, 120f), new Vector2(140f, 140f)).SceneObject;
 
@@ -112,7 +112,7 @@ public static class KorGuiGameLevelResultsWindowLayout
         return group.SceneObject;
     }
 
-    private static KorGuiGameLevelResultsRewardsPanelController Rewards(RectTransform frame)
+    private static KorGuiGameLevelResultsRewardsPanelController Rewards(RectTransform frame, KorSpaceshipLooks shipLooks)
     {
         var holder = KorGuiParts.Rect(frame, "Rewards", Center, new Vector2(0f, -90f), new Vector2(860f, 240f));
         var rewards = holder.SceneObject.AddComponent<KorGuiGameLevelResultsRewardsPanelController>();
@@ -126,12 +126,12 @@ public static class KorGuiGameLevelResultsWindowLayout
         var panels = new List<KorGuiGameLevelResultsRewardPanel>();
         foreach (var item in Items)
             panels.Add(ItemPanel(row, item));
-        foreach (var ship in Ships)
-            AddMergeLevels(panels, row, KorBattlefieldObjectTypes.Spaceship, "Cards/Spaceship_" + ship, p => p.SpaceshipType = (int)ship);
+        foreach (var ship in shipLooks.OfRole(KorSpaceshipRoles.Player))
+            AddMergeLevels(panels, row, KorBattlefieldObjectTypes.Spaceship, "Cards/Spaceship_" + ship.Type, ship.MergeLevels, p => p.SpaceshipType = (int)ship.Type);
         foreach (var weapon in Weapons)
-            AddMergeLevels(panels, row, KorBattlefieldObjectTypes.Weapon, "Cards/Weapon_" + weapon, p => p.WeaponType = (int)weapon);
+            AddMergeLevels(panels, row, KorBattlefieldObjectTypes.Weapon, "Cards/Weapon_" + weapon, MaxMergeLevel, p => p.WeaponType = (int)weapon);
         foreach (var effect in Effects)
-            AddMergeLevels(panels, row, KorBattlefieldObjectTypes.TacticalEffect, "Cards/TacticalEffect_" + effect, p => p.TacticalEffectType = (int)effect);
+            AddMergeLevels(panels, row, KorBattlefieldObjectTypes.TacticalEffect, "Cards/TacticalEffect_" + effect, MaxMergeLevel, p => p.TacticalEffectType = (int)effect);
         foreach (var building in Enum.GetValues<KorPlanetaryBuildingTypes>())
         {
             if (building == KorPlanetaryBuildingTypes.NotSet)
@@ -145,9 +145,9 @@ public static class KorGuiGameLevelResultsWindowLayout
     }
 
     private static void AddMergeLevels(List<KorGuiGameLevelResultsRewardPanel> panels, RectTransform row, KorBattlefieldObjectTypes kind,
-        string cardPrefix, Action<KorGuiGameLevelResultsRewardAccessPanel> subtype)
+        string cardPrefix, int mergeLevels, Action<KorGuiGameLevelResultsRewardAccessPanel> subtype)
     {
-        for (var level = 1; level <= MaxMergeLevel; level++)
+        for (var level = 1; level <= mergeLevels; level++)
         {
             var panel = AccessPanel(row, kind, cardPrefix + "_" + level, cardPrefix + " " + level);
             subtype(panel);

@@ -1,5 +1,6 @@
 using Kor.Common;
 using Kor.Configuration.PlayerProperty;
+using Kor.Gui.GameLevels.Hud;
 
 namespace Kor.Gui.Shop.ItemsExchangePanels;
 
@@ -27,5 +28,9 @@ public class KorGuiShopItemsExchangeDealGMToolPanel : KorGuiShopItemsExchangeDea
             return;
         var deal = new KorItemsExchangeInfo { OutputType = GainedItemType, OutputCount = (ulong)Math.Max(GainedItemsCount, 0) };
         InitializeExchangeInfo(deal, string.Empty);
+        ApplyExchangeCallback = CountGainOnLevelHud;
     }
+
+    // Taken over a running level, the gain would otherwise show on its counters only at the next level.
+    private void CountGainOnLevelHud() => KorGuiGameLevelHudPanelController.AnimateUiItemsGained(GainedItemType, Math.Max(GainedItemsCount, 0));
 }

@@ -166,6 +166,14 @@ public sealed partial class KorTestGameplay1MatchPuzzleController
     /// </summary>
     private void CompleteMerge(KorPuzzleObject target, KorPuzzleObject dragged, KorPuzzleObject mergedTemplate, int targetCell)
     {
+        // The target's part fell meanwhile and its card was rebuilt lower: the dragged card has nothing to merge into.
+        if (!PuzzleObjectsOnTable.Contains(target))
+        {
+            dragged.MergingInitialized = false;
+            dragged.AnimateReturn();
+            return;
+        }
+
         var targetPosition = target.Transform.Position;
         DestroyPuzzleObject(dragged);
         DestroyPuzzleObject(target);

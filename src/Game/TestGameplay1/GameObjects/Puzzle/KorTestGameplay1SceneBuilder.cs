@@ -51,7 +51,8 @@ public static class KorTestGameplay1SceneBuilder
         board.ReleaseDraggingLine = Child(root.Transform, "ReleaseDraggingLine", new Vector3(0f, 0f, halfHeight)).Transform;
         board.TableMaxZ = board.ReleaseDraggingLine.Position.Z;
 
-        var cellsHolder = Child(root.Transform, "Cells", Vector3.Zero);
+        // Under the panel: the empty cells leave with the table when the level ends.
+        var cellsHolder = Child(board.PuzzlePanel.Transform, "Cells", new Vector3(0f, 4 * LayerStep, 0f));
         board.EmptyPuzzleCellPrefab = Picture(cellsHolder.Transform, "EmptyCell", "Cards/CellEmpty", KorPuzzleBoardSceneBuilder.CardSize,
             new Vector3(0f, -2 * LayerStep, 0f), active: false);
         var cards = Child(root.Transform, "Cards", Vector3.Zero);

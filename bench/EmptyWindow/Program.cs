@@ -2,14 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 
-// The renderer's own limit here: a window of the game's size that only clears itself, uncapped, counted as the game
-// counts its frames. Usage: EmptyWindow [FRAMES] [WIDTH] [HEIGHT]
+// The renderer's own limit here: a window made as the game makes its own, that only clears itself, uncapped, counted
+// as the game counts its frames. Usage: EmptyWindow [FRAMES] [WIDTH] [HEIGHT]
 var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
 var width = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 540;
 var height = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 960;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(width, height, "Empty window");
 Raylib.SetTargetFPS(0);
 var clock = new Stopwatch();

@@ -23,7 +23,9 @@ public sealed class RaylibHost : IHost, IRenderContext, IGraphicsBackend
     public RaylibHost(LaunchOptions options, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: the pictures smooth their own edges, and on a software renderer four samples a pixel
+        // cost more than half the frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = WindowSize.Initial(options.Width, options.Height, 0, 0);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);

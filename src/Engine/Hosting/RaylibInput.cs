@@ -13,6 +13,7 @@ internal sealed class RaylibInput
 {
     private const int MouseButtons = 7;
     private static readonly TimeSpan SamplePeriod = TimeSpan.FromMilliseconds(1);
+    private static readonly TimeSpan CatchUpLimit = TimeSpan.FromMilliseconds(100);
 
     private readonly (KeyCode Key, int RaylibKey)[] keyMap;
     private readonly Dictionary<int, KeyCode> keysByRaylibKey = new();
@@ -23,6 +24,7 @@ internal sealed class RaylibInput
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly TimeSpan frameBudget;
     private TimeSpan? frameStart;
+    private TimeSpan? lastRelease;
     private Vector2 wheel;
 
     public RaylibInput((KeyCode Key, int RaylibKey)[] keyMap, int targetFps)
@@ -57,10 +59,13 @@ internal sealed class RaylibInput
         }
 
         var now = clock.Elapsed;
-        var frameTime = (float)(now - start).TotalSeconds;
+        var frameTime = (float)(now - (lastRelease ?? now - frameBudget)).TotalSeconds;
+        lastRelease = now;
         // The next frame is due a budget after this one was due, not after it began: a wait that overslept (a loaded
-        // machine wakes late) is made up by the next one, so the cap is held on average. Over a frame late starts afresh.
-        frameStart = now - deadline > frameBudget ? now : deadline;
+        // machine wakes late) or a slow frame is made up by the next ones, so the cap is held on average. A hitch
+        // longer than the catch-up limit starts the schedule afresh rather than racing through frames after it.
+        var uncapped = frameBudget == TimeSpan.Zero;
+        frameStart = uncapped || now - deadline > CatchUpLimit ? now : deadline;
         return frameTime;
     }
 

@@ -149,7 +149,7 @@ public sealed class ProjectileTests : IDisposable
         Assert.False(body.TrailsExtracted);
         Assert.Null(body.DelayedTrailsDeactivationCoroutineInstance);
         Assert.Same(body.Transform, trail.Transform.Parent);
-        Assert.Equal(body.PoolObjParameters!.Prefab.Trails[0].Transform.LocalPosition, trail.Transform.LocalPosition);
+        Assert.Equal(body.PoolObjParameters!.Value.Prefab.Trails[0].Transform.LocalPosition, trail.Transform.LocalPosition);
         Assert.False(body.SceneObject.ActiveSelf);
     }
 
@@ -164,7 +164,7 @@ public sealed class ProjectileTests : IDisposable
 
         Assert.False(body.TrailsExtracted);
         Assert.Same(body.Transform, body.Trails[0].Transform.Parent);
-        Assert.Same(body, KorProjectileEffect.Pool.GetObjectFromPool(new KorProjectileEffect.Parameters(body.PoolObjParameters!.Prefab, Vector3.Zero, Quaternion.Identity, null)));
+        Assert.Same(body, KorProjectileEffect.Pool.GetObjectFromPool(new KorProjectileEffect.Parameters(body.PoolObjParameters!.Value.Prefab, Vector3.Zero, Quaternion.Identity, null)));
     }
 
     [Fact]

@@ -139,7 +139,7 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
         }
         var pool = poolRef;
         poolRef = null;
-        pool?.ReturnObjectToPool(this, PoolObjParameters!);
+        pool?.ReturnObjectToPool(this, PoolObjParameters!.Value);
     }
 
     /// <summary>The first contact of a flight; later ones are dropped. The lightning also calls it for projectiles it touches.</summary>
@@ -210,8 +210,8 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
         return effect;
     }
 
-    /// <summary>One request of the pool; the key is the template.</summary>
-    public sealed record Parameters(
+    /// <summary>One request of the pool; the key is the template. A value, so that a shot makes no garbage.</summary>
+    public readonly record struct Parameters(
         KorProjectile Prefab, Vector3 Position, Quaternion Rotation, KorGameLevelObject? Target, KorWeaponConfiguration WeaponConfig, KorFactions Faction)
         : IKorPoolParameters<Transform>
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Common.Engine.Pools;
+using Engine;
 using Engine.Effects;
 using Engine.Mathematics;
 using Engine.Scene;
@@ -20,6 +21,8 @@ public sealed class KorProjectileEffect : Component, IKorPoolableGameObject<KorP
 
     [RuntimeCache]
     private KorPool<KorProjectileEffect, Parameters, Transform>? poolRef;
+
+    private float? returnAt;
 
     /// <summary>Made on first use; a pool whose container went with its scene is made anew.</summary>
     public static ObjectsPool Pool => _EffectsPool is { } pool && SceneObject.IsAlive(pool.Container.SceneObject) ? pool : _EffectsPool = new ObjectsPool();
@@ -42,15 +45,26 @@ public sealed class KorProjectileEffect : Component, IKorPoolableGameObject<KorP
             trail.Stop(withChildren: false, clear: true);
             trail.Play(withChildren: false);
         }
-        if (parameters.LifeTime is > 0)
-            StartRoutine(ReturnAfter(parameters.LifeTime.Value));
+        returnAt = parameters.LifeTime is > 0 ? Time.TimeSinceStart + parameters.LifeTime.Value : null;
     }
+
+    // A timer rather than a routine: flashes and impacts come by the dozen each second, and a routine is made anew each time.
+    protected override void OnUpdate()
+    {
+        if (returnAt is { } due && Time.TimeSinceStart >= due)
+        {
+            returnAt = null;
+            DeactivateToPool();
+        }
+    }
+
+    protected override void OnDisable() => returnAt = null;
 
     public void DeactivateToPool()
     {
         var pool = poolRef;
         poolRef = null;
-        pool?.ReturnObjectToPool(this, PoolObjParameters!);
+        pool?.ReturnObjectToPool(this, PoolObjParameters!.Value);
     }
 
     /// <summary>Hides the effect at once but lets its trails fade for <paramref name="delay"/> seconds before it returns to its pool.</summary>
@@ -63,12 +77,6 @@ public sealed class KorProjectileEffect : Component, IKorPoolableGameObject<KorP
         }
         // Run on the graphics registry: the effect itself is switched off meanwhile.
         DelayedTrailsDeactivationCoroutineInstance = KorGraphics.InstanceRef!.StartRoutine(FadeTrails(delay));
-    }
-
-    private IEnumerator ReturnAfter(float lifeTime)
-    {
-        yield return new WaitSeconds(lifeTime);
-        DeactivateToPool();
     }
 
     private IEnumerator FadeTrails(float delay)
@@ -97,7 +105,7 @@ public sealed class KorProjectileEffect : Component, IKorPoolableGameObject<KorP
     /// <summary>Trails go back under the effect where the template has them, so use never changes the effect.</summary>
     private void RestoreTrails()
     {
-        var template = PoolObjParameters!.Prefab;
+        var template = PoolObjParameters!.Value.Prefab;
         for (var i = 0; i < Trails.Length; i++)
         {
             var trail = Trails[i].Transform;
@@ -117,8 +125,8 @@ public sealed class KorProjectileEffect : Component, IKorPoolableGameObject<KorP
         RestoreTrails();
     }
 
-    /// <summary>One request of the pool: the template, the pose and, when set, how long the effect stays.</summary>
-    public sealed record Parameters(KorProjectileEffect Prefab, Vector3 Position, Quaternion Rotation, float? LifeTime) : IKorPoolParameters<Transform>
+    /// <summary>One request of the pool: the template, the pose and, when set, how long the effect stays; a value, so that an effect makes no garbage.</summary>
+    public readonly record struct Parameters(KorProjectileEffect Prefab, Vector3 Position, Quaternion Rotation, float? LifeTime) : IKorPoolParameters<Transform>
     {
         public Transform? GetKey() => Prefab.Transform;
     }

@@ -37,5 +37,6 @@ public class KorPoolStoreDictionary<TObject, TParameters, TKey> : IKorPoolStore<
         return all;
     }
 
-    private static TKey KeyOf(TParameters parameters) => ((IKorPoolParameters<TKey>?)parameters).GetKeyOrDefault()!;
+    // Called through the type, not the interface, so parameters that are values are not boxed on every loan.
+    private static TKey KeyOf(TParameters parameters) => (parameters == null ? default : parameters.GetKey())!;
 }

@@ -108,6 +108,23 @@ public sealed class GMToolWindowTests
         Assert.False(FlowGame.Context.Finished);
     }
 
+    [Fact]
+    public void TheOverlayDoesNotOpenItOverTheSettingsSoClosingThemLeadsBackToThePause()
+    {
+        using var game = GMToolGame.InFirstLevel();
+        KorGameManager.Fsm!.ChangeState(States.LevelPause);
+        game.Scene.PauseWindow.SettingsButtonClick();
+        game.Step();
+
+        GMToolGame.ClickOn(game, game.Scene.GMToolWindow.AllDebugHudUi[0].GetComponentInChildren<UiButton>()!);
+        Assert.Equal(States.SettingsMenu, FlowGame.State);
+        Assert.False(GMToolGame.WindowShown(game));
+
+        game.Scene.SettingsWindow.CloseButtonClick();
+        Assert.Equal(States.LevelPause, FlowGame.State);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
     private static void OpenAndCloseOverTheResults(FlowGame game)
     {
         game.Scene.GMToolWindow.OnOpenGMToolWindowButtonClick();

@@ -108,6 +108,8 @@ public sealed partial class KorGameManager
         fsm.SetRoutine(States.LevelResult, LevelResultRoutine);
         fsm.SetStateEndTransition(States.LevelResult, LevelResultEnd);
         fsm.SetStateEndTransition(States.LevelResult, LevelResultToPlayingLevelTransition, [States.LevelPlaying]);
+        // The game-master window opened over the results closes back to them: the level stays as it ended.
+        fsm.SetStateEndTransition(States.LevelResult, LevelResultToPlayingLevelTransition, [States.GMToolMenu]);
     }
 
     private FsmStateProgress LevelInitializationStart(FsmStateProgress progress)
@@ -259,6 +261,12 @@ public sealed partial class KorGameManager
     private FsmStateProgress LevelResultStart(FsmStateProgress progress)
     {
         var context = LevelContext!;
+        if (Fsm!.PreviousState == States.GMToolMenu)
+        {
+            // Back from the game-master window: the results were settled when the level ended.
+            KorGuiGameLevelResultsWindowController.Show(!context.GaveUp);
+            return new FsmStateProgress();
+        }
         var location = context.LocationConfig;
         var level = context.LevelConfig;
         context.Victory = !context.GaveUp && PlayerAlive;

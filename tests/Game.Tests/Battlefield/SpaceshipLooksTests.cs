@@ -32,7 +32,7 @@ public sealed class SpaceshipLooksTests
     {
         { "a row left out", """  {"Type": "P2Enemy4Ship", """, "has 0 rows for P2Enemy4Ship, not one." },
         { "a row twice", """  {"Type": "P2Enemy4Ship", """, "has 2 rows for P2Enemy1Ship, not one." },
-        { "too few sockets", "\"SocketsPerLevel\": [1, 2, 2, 3, 3], \"Mounts\": [{\"Weapon\": \"Laser\"}]", "gives LaserShip sockets for 4 merge levels, not 5." },
+        { "too few sockets", "\"SocketsPerLevel\": [1, 2, 2, 3, 3], \"Mounts\": [{\"Weapon\": \"Laser\"}", "gives LaserShip sockets for 4 merge levels, not 5." },
         { "an unknown key", "\"BodySizePerLevel\": 0.06,", "cannot be read: Could not find member 'Wings'" },
     };
 
@@ -44,7 +44,7 @@ public sealed class SpaceshipLooksTests
         {
             "a row left out" => string.Join('\n', Shipped.Split('\n').Where(x => !x.StartsWith(line, StringComparison.Ordinal))),
             "a row twice" => Shipped.Replace("\"Type\": \"P2Enemy4Ship\"", "\"Type\": \"P2Enemy1Ship\""),
-            "too few sockets" => Shipped.Replace(line, "\"SocketsPerLevel\": [1, 2, 2, 3], \"Mounts\": [{\"Weapon\": \"Laser\"}]"),
+            "too few sockets" => Shipped.Replace(line, "\"SocketsPerLevel\": [1, 2, 2, 3], \"Mounts\": [{\"Weapon\": \"Laser\"}"),
             _ => Shipped.Replace(line, line + " \"Wings\": 2,"),
         };
 

@@ -1,6 +1,7 @@
 using Engine.Mathematics;
 using Engine.Scene;
 using Game.Tests.Battlefield.Support;
+using Game.Tests.Art;
 using Game.Tests.Common.Support;
 using Kor.Common.Diagnostics;
 using Kor.Common.GameObjects;
@@ -8,6 +9,7 @@ using Kor.Configuration.GameLevels;
 using Kor.Configuration.Spaceships;
 using Kor.Configuration.Weapons;
 using Kor.GameObjects;
+using Kor.GameObjects.Puzzle.Scene;
 using Kor.GameObjects.Spaceships;
 
 namespace Game.Tests.Battlefield;
@@ -95,8 +97,9 @@ public sealed class SpaceshipsFactoryTests : IDisposable
     [Fact]
     public void TheWeaponsAShipTypeTakesComeFromItsMounts()
     {
-        Assert.Equal([KorWeaponTypes.Missile, KorWeaponTypes.Laser], KorSpaceshipsFactory.GetSpaceshipWeapons(KorSpaceshipTypes.GunnerShip));
-        Assert.Equal([KorWeaponTypes.Laser], KorSpaceshipsFactory.GetSpaceshipWeapons(KorSpaceshipTypes.LaserShip));
+        // The player's default mount comes last.
+        Assert.Equal([KorWeaponTypes.Missile, KorWeaponTypes.Laser, KorWeaponTypes.NotSet], KorSpaceshipsFactory.GetSpaceshipWeapons(KorSpaceshipTypes.GunnerShip));
+        Assert.Equal([KorWeaponTypes.Laser, KorWeaponTypes.NotSet], KorSpaceshipsFactory.GetSpaceshipWeapons(KorSpaceshipTypes.LaserShip));
         // Invaders only have default mounts.
         Assert.Null(KorSpaceshipsFactory.GetSpaceshipWeapons(KorSpaceshipTypes.P1Enemy1Ship));
     }
@@ -121,11 +124,49 @@ public sealed class SpaceshipsFactoryTests : IDisposable
         Assert.Equal("Spaceship Prefab not found for LaserShip_9.", ship.Message);
     }
 
+    public static TheoryData<KorSpaceshipTypes> PlayerShipTypes => new(ArtCatalogue.ShipLooks.OfRole(KorSpaceshipRoles.Player).Select(x => x.Type));
+
+    /// <summary>The board arms a ship card of any merge level with a weapon card of any level its kind takes.</summary>
+    [Theory]
+    [MemberData(nameof(PlayerShipTypes))]
+    public void EveryMergeLevelOfAPlayerShipMountsEveryWeaponLevelItsCardTakes(KorSpaceshipTypes type)
+    {
+        using var log = new EngineLogCapture();
+        var accepted = KorPuzzleBoardSceneBuilder.AcceptedWeapons(scene.Scene.SpaceshipsFactory.Prefabs, type);
+        var unmounted = new List<string>();
+
+        for (var shipLevel = 1; shipLevel <= scene.Scene.ShipLooks[type].MergeLevels; shipLevel++)
+        {
+            for (var weaponLevel = 1; weaponLevel <= KorPuzzleBoardSceneBuilder.MaxMergeLevel; weaponLevel++)
+            {
+                var weapons = accepted.Select(x => new KorWeaponId(x.Type, weaponLevel)).ToArray();
+                var ship = scene.CreateShip(KorFactions.Player, new KorSpaceshipId(type, shipLevel), new Vector3(0, 0, -4), weapons: weapons);
+                for (var i = 0; i < weapons.Length; i++)
+                {
+                    var sockets = ship.CurrentWeaponsSockets![i];
+                    var mounted = sockets.Length > 0 && sockets.All(x => x.Initialized && x.SceneObject.ActiveInHierarchy)
+                        && ship.CurrentWeaponsProjectiles![i].All(x => x == KorSpaceshipsFactory.GetProjectilePrefabForWeapon(weapons[i]));
+                    if (!mounted)
+                    {
+                        unmounted.Add($"{weapons[i]} on {ship.Identifier}");
+                    }
+                }
+
+                KorSpaceshipsFactory.DisposeSpaceship(ship);
+            }
+        }
+
+        Assert.NotEmpty(accepted);
+        Assert.Empty(unmounted);
+        Assert.DoesNotContain(log.Lines, x => x.Text.Contains("Nor Weapon Socket", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AWeaponWithoutAMountFiresNothingAndIsReported()
     {
         using var log = new EngineLogCapture();
         var laserShip = scene.Scene.SpaceshipsFactory.Prefabs.First(x => x.Identifier == new KorSpaceshipId(KorSpaceshipTypes.LaserShip, 1));
+        laserShip.AllWeapons = [.. laserShip.AllWeapons.Where(x => !x.DefaultSocket)];
 
         var ship = scene.CreateShip(KorFactions.Player, laserShip.Identifier, new Vector3(0, 0, -4), weapons: [new KorWeaponId(KorWeaponTypes.Missile, 1)]);
 

@@ -10,8 +10,8 @@ namespace Kor.GameObjects.Spaceships;
 
 /// <summary>
 /// The template of every ship kind and merge level, as the ship-look table describes it: its body, weapon mounts,
-/// thrusters, shield and health bar. The player's ships mount the weapon kinds their cards take; the invaders' ships
-/// mount any weapon on default mounts.
+/// thrusters, shield and health bar. The player's ships mount the weapon kinds their cards take, at the ship's own merge
+/// level, and a default mount for a weapon card of another level; the invaders' ships mount any weapon on default mounts.
 /// </summary>
 internal static class KorSpaceshipTemplatesBuilder
 {

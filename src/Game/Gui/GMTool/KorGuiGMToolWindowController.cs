@@ -109,10 +109,13 @@ public sealed partial class KorGuiGMToolWindowController : KorGuiWindowPanelSing
     /// <summary>Takes the live settings and shows them; run by every initialization of the application from the player's progress.</summary>
     public static void InitializeFromAppSettings() => Instance.InitializeFromConfig();
 
-    /// <summary>The open buttons of the navigation panel and the overlays.</summary>
+    /// <summary>
+    /// The open buttons of the navigation panel and the overlays. Not over the settings: both windows close back to
+    /// the machine's one previous state, so each would close into the other for ever.
+    /// </summary>
     public void OnOpenGMToolWindowButtonClick()
     {
-        if (KorGameManager.Fsm is { } fsm && fsm.CurrentState != KorGameManager.States.GMToolMenu && ToolActive)
+        if (KorGameManager.Fsm is { CurrentState: not (KorGameManager.States.GMToolMenu or KorGameManager.States.SettingsMenu) } fsm && ToolActive)
         {
             fsm.ChangeState(KorGameManager.States.GMToolMenu);
         }

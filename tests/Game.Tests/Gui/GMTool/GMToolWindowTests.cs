@@ -5,6 +5,7 @@ using Game.Tests.Flow.Support;
 using Game.Tests.Gui.GMTool.Support;
 using Common.Extensions;
 using Kor;
+using Kor.GameObjects;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui.Shop.ItemsExchangePanels;
 using Kor.Player;
@@ -66,6 +67,74 @@ public sealed class GMToolWindowTests
 
         Assert.Equal(before + freeGold.GainedItemsCount, gold.TargetCount);
         Assert.Equal(KorPlayerProgressManager.PlayerData.Inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyGold).ToStringWithSpaces(), gold.ItemsCountText!.Text);
+    }
+
+    [Fact]
+    public void OpenedOverAVictoryItLeavesTheResultsAsTheyWereAndTheLevelIsWonOnce()
+    {
+        using var game = GMToolGame.InFirstLevel();
+        var victories = new List<KorGameplayEventNotification>();
+        KorGameplayEventNotificationSystem.Subscribe(KorGameplayEvents.LevelVictory, KorGameplayEventNotificationResponse? (n) =>
+        {
+            victories.Add(n);
+            return null;
+        });
+        game.TapKey(KeyCode.W);
+        game.RunUntil(() => FlowGame.State == States.LevelResult, what: "the results");
+        var rewards = FlowGame.Context.TotalPlayerRewards;
+
+        OpenAndCloseOverTheResults(game);
+
+        Assert.Single(victories);
+        Assert.Same(rewards, FlowGame.Context.TotalPlayerRewards);
+        game.Scene.ResultsWindow.OnCloseButtonClick();
+        game.RunUntil(() => FlowGame.State == States.SelectLevelMenu, what: "the level select");
+        Assert.True(FlowGame.Context.Finished);
+    }
+
+    [Fact]
+    public void OpenedOverADefeatTheBaseCanStillBeRestoredAndTheLevelGoesOn()
+    {
+        using var game = GMToolGame.InFirstLevel();
+        FlowGame.DestroyPlayerBase();
+        game.RunUntil(() => FlowGame.State == States.LevelResult, what: "the defeat");
+
+        OpenAndCloseOverTheResults(game);
+        game.Scene.ResultsWindow.OnRestoreBaseByCurrencyButtonClick();
+        game.Step(30);
+
+        Assert.Equal(States.LevelPlaying, FlowGame.State);
+        Assert.NotEmpty(FlowGame.Context.Buildings);
+        Assert.False(FlowGame.Context.Finished);
+    }
+
+    [Fact]
+    public void TheOverlayDoesNotOpenItOverTheSettingsSoClosingThemLeadsBackToThePause()
+    {
+        using var game = GMToolGame.InFirstLevel();
+        KorGameManager.Fsm!.ChangeState(States.LevelPause);
+        game.Scene.PauseWindow.SettingsButtonClick();
+        game.Step();
+
+        GMToolGame.ClickOn(game, game.Scene.GMToolWindow.AllDebugHudUi[0].GetComponentInChildren<UiButton>()!);
+        Assert.Equal(States.SettingsMenu, FlowGame.State);
+        Assert.False(GMToolGame.WindowShown(game));
+
+        game.Scene.SettingsWindow.CloseButtonClick();
+        Assert.Equal(States.LevelPause, FlowGame.State);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    private static void OpenAndCloseOverTheResults(FlowGame game)
+    {
+        game.Scene.GMToolWindow.OnOpenGMToolWindowButtonClick();
+        game.Step();
+        Assert.Equal(States.GMToolMenu, FlowGame.State);
+        Assert.False(FlowGame.Context.Finished);
+        game.Scene.GMToolWindow.CloseButtonClick();
+        game.Step();
+        Assert.Equal(States.LevelResult, FlowGame.State);
+        Assert.True(game.Scene.ResultsWindow.WindowPanel!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -49,7 +49,9 @@ public class BoardBattleBenchmarks
         level.BaseSpaceshipLaunchPositionsCount = 4;
         level.MaxSpaceshipLaunchPositionsCount = 8;
         for (var i = 0; i < 12; i++)
+        {
             level.WavesInfo.Add(Wave(i));
+        }
 
         var waves = new KorGameLevelEnemyWavesController();
         waves.InitializeLevel(level, location, scene.Battlefield);
@@ -76,7 +78,9 @@ public class BoardBattleBenchmarks
         {
             driver.Step();
             if (i % 250 == 0)
+            {
                 LaunchShips();
+            }
         }
     }
 
@@ -87,13 +91,17 @@ public class BoardBattleBenchmarks
         {
             var weapon = board.PuzzleObjectsOnTable.FirstOrDefault(c => board.AreMergeable(ship, c) && c.Type == KorBattlefieldObjectTypes.Weapon);
             if (weapon != null)
+            {
                 board.Merge(ship, weapon);
+            }
         }
         driver.Step(20);
         foreach (var pilot in board.PuzzleObjectsOnTable.OfType<KorPuzzleObjectPilot>().ToList())
         {
             if (pilot.ReadyToRelease)
+            {
                 board.TryRelease(pilot, null);
+            }
         }
     }
 

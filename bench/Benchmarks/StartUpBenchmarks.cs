@@ -31,7 +31,9 @@ public class StartUpBenchmarks
         {
             driver.Step();
             if (KorGameManager.Fsm?.PreviousState == KorGameManager.States.SelectLevelMenu || KorGameManager.Fsm?.CurrentState == KorGameManager.States.SelectLevelMenu)
+            {
                 return frame;
+            }
         }
         throw new InvalidOperationException("The level select was not reached.");
     }

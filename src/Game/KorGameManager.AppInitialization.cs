@@ -41,10 +41,15 @@ public sealed partial class KorGameManager
         for (var step = 0; step < steps.Length; step++)
         {
             if (!TryRunStartUpStep(step, steps[step]))
+            {
                 yield break;
+            }
+
             var frame = Time.FrameCount;
             while (Time.FrameCount == frame)
+            {
                 yield return null;
+            }
         }
         AppInitializationCoroutineFinished = true;
     }
@@ -61,9 +66,15 @@ public sealed partial class KorGameManager
         {
             KorConsoleLogController.PrintError(string.Format(CultureInfo.InvariantCulture, "Start-up step {0} failed:\n{1}", step, e));
             if (KorAnalytics.Initialized)
+            {
                 KorAnalytics.Instance!.LogException(e);
+            }
+
             if (StartUpErrorText != null)
+            {
                 StartUpErrorText.Text = string.Format(CultureInfo.InvariantCulture, StartUpFailedMessageFmt, e.Message);
+            }
+
             return false;
         }
     }
@@ -87,9 +98,13 @@ public sealed partial class KorGameManager
     private static void InitializePlayerProgress()
     {
         if (KorGlobalConfig.GMTool.ClearPlayerProgressWhenAppStart)
+        {
             KorPlayerProgressManager.ClearAllDataAndReinitialize();
+        }
         else
+        {
             KorPlayerProgressManager.Initialize();
+        }
     }
 
     private static void InitializeLocalization()

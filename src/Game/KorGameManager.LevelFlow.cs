@@ -45,7 +45,10 @@ public sealed partial class KorGameManager
     {
         var context = ContextInResult();
         if (context == null || context.RewardsX2 || !context.Victory)
+        {
             return;
+        }
+
         context.RewardsX2 = true;
         var items = context.TotalPlayerRewards.FindAll(x => x.RewardType == KorPlayerRewardConfiguration.Types.Items);
         KorPlayerProgressManagerUtils.ApplyPlayerRewards(items, out var changed);
@@ -59,7 +62,10 @@ public sealed partial class KorGameManager
     {
         var context = ContextInResult();
         if (context == null || context.BaseRestored || context.Victory)
+        {
             return;
+        }
+
         context.BaseRestored = true;
         context.ClearLevelLootRewards();
         KorPlanetaryBuildingsFactory.CreateAllPlayerPlanetaryBuildingForLevel(context, PlayerBuildings());
@@ -71,7 +77,9 @@ public sealed partial class KorGameManager
     public void LevelPlayingPauseButtonClick()
     {
         if (Fsm is { CurrentState: States.LevelPlaying })
+        {
             Fsm.ChangeState(States.LevelPause);
+        }
     }
 
     // Offers reach here a frame after an advertisement reports: by then the window may be closed or the offer used.
@@ -121,7 +129,9 @@ public sealed partial class KorGameManager
         var cost = KorGlobalConfig.Gameplay.Economics.StartBattleEnergyCost;
         // Checked before anything is built, so too little energy leaves no half-built level behind.
         if (!forced && inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyEnergy) < cost)
+        {
             throw new KorInvalidOperationException();
+        }
 
         var (battlefield, puzzle) = ChooseLevelPair();
         var waves = new KorGameLevelEnemyWavesController();
@@ -134,7 +144,10 @@ public sealed partial class KorGameManager
             battlefield.ShowBattlefieldVisual(context.LocationConfig);
             KorBackgroundSkyController.ApplyLevelBackground(context.LevelConfig);
             if (!TestGameplay1Requested)
+            {
                 KorPlanetaryBuildingsFactory.CreateAllPlayerPlanetaryBuildingForLevel(context, PlayerBuildings());
+            }
+
             puzzle.InitializePuzzle();
         }
         catch (Exception exception)
@@ -187,7 +200,10 @@ public sealed partial class KorGameManager
         InvadersAlive = AnyAlive(context, KorFactions.Invaders, fundamentalOnly: false);
         PlayerAlive = AnyAlive(context, KorFactions.Player, fundamentalOnly: true);
         if ((!context.LevelController.Finished || InvadersAlive) && PlayerAlive)
+        {
             return Fsm!.ResultContinue;
+        }
+
         progress.Time += deltaTime;
         return progress.Time >= KorGlobalConfig.InGameGui.EndLevelDelay && KorBattlefieldLootPickUpEffect.Pool.ObjectsOutOfPoolCount == 0
             && KorGuiGameLevelHudPanelController.AllItemsGainedAnimationsFinished
@@ -198,11 +214,16 @@ public sealed partial class KorGameManager
     private static bool AnyAlive(LevelContextModel context, KorFactions faction, bool fundamentalOnly)
     {
         if (!context.AllObjectsByFaction.TryGetValue(faction, out var objects))
+        {
             return false;
+        }
+
         foreach (var levelObject in objects)
         {
             if (levelObject.Alive && (!fundamentalOnly || levelObject.IsFundamental))
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -211,7 +232,10 @@ public sealed partial class KorGameManager
     private void LevelPlayingFrameRoutine(float deltaTime, FsmStateProgress progress)
     {
         if (!Input.GetKey(KeyCode.Mouse0))
+        {
             PlayerShipMouseMoving = false;
+        }
+
         if (PlayerShipMouseMoving)
         {
             var ship = MouseMovePlayerShip;
@@ -226,13 +250,22 @@ public sealed partial class KorGameManager
             }
         }
         if (!Input.GetKeyDown(KeyCode.Mouse0) || Camera.Main is not { } camera)
+        {
             return;
+        }
+
         var mask = KorGlobalConfig.Physics.PlayerFactionLayersInfo.ObjectLayerMask;
         if (!Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit, float.PositiveInfinity, mask))
+        {
             return;
+        }
+
         var hitShip = hit.Collider.GetComponentInParent<KorSpaceship>();
         if (hitShip is not { Alive: true, Targetable: true, HasPilot: true })
+        {
             return;
+        }
+
         PlayerShipMouseMoving = true;
         MouseMovePlayerShip = hitShip;
         PlayerShipMouseMovingOffset = new Vector3(Input.MousePosition.X, Input.MousePosition.Y, 0f) - camera.WorldToScreenPoint(hitShip.Transform.Position);
@@ -287,13 +320,19 @@ public sealed partial class KorGameManager
             KorAnalytics.Instance?.LogLevelVictory(location.Identifier, level.Identifier);
         }
         if (context.Victory || !KorGlobalConfig.Gameplay.Economics.ApplyInventoryOnlyOnLevelVictory)
+        {
             rewards.AddRange(context.LevelLootRewards);
+        }
+
         KorPlayerProgressManagerUtils.ApplyPlayerRewards(rewards, out var changed);
         KorPlayerProgressManager.SavePlayerDataMember(changed);
         context.TotalPlayerRewards = rewards;
         context.ClearLevelLootRewards();
         if (!context.GaveUp)
+        {
             KorGuiGameLevelResultsWindowController.Show(true);
+        }
+
         return new FsmStateProgress();
     }
 
@@ -310,9 +349,14 @@ public sealed partial class KorGameManager
         KorTimedActions.AddFrameOneDelayed(() =>
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.LevelFinished, location.Identifier, level.Identifier));
         if (context.Victory || !KorGlobalConfig.Gameplay.Economics.ApplyChallengeProgressOnlyOnLevelVictory)
+        {
             KorPlayerChallengesEventsProcessor.ApplyChallengeProgressesFromGameLevel();
+        }
         else
+        {
             KorPlayerChallengesEventsProcessor.ClearChallengeProgressesFromGameLevel();
+        }
+
         context.LevelController.CloseLevel();
         context.PuzzleController.Clear();
         context.Battlefield.HideBattlefieldVisual();
@@ -321,7 +365,10 @@ public sealed partial class KorGameManager
         DestroyFlyingProjectiles();
         KorGuiGameLevelResultsWindowController.Show(false);
         if (!context.Victory)
+        {
             KorAnalytics.Instance?.LogLevelDefeat(location.Identifier, level.Identifier);
+        }
+
         context.Finished = true;
         PrevLevelContext = context;
     }
@@ -329,12 +376,17 @@ public sealed partial class KorGameManager
     private static void DestroyFlyingProjectiles()
     {
         if (KorGraphics.InstanceRef?.ProjectilesContainer is not { } container)
+        {
             return;
+        }
+
         foreach (var child in container.Children.ToArray())
         {
             var sceneObject = child.SceneObject;
             if (sceneObject.ActiveSelf && sceneObject.Name != KorProjectile.ObjectsPool.TemplatesHolderName)
+            {
                 SceneObject.Destroy(sceneObject);
+            }
         }
     }
 }

@@ -28,7 +28,9 @@ public sealed partial class KorGameManager
     public void LevelStartFailedBackButtonClick()
     {
         if (LevelStartFailure != null && Fsm is { CurrentState: States.LevelInitialization } fsm)
+        {
             fsm.ChangeState(States.SelectLevelMenu);
+        }
     }
 
     private void FailLevelStart(Exception exception, KorGameLevelEnemyWavesController waves, KorBattlefieldBase battlefield, KorMatchPuzzleControllerBase puzzle)
@@ -36,9 +38,15 @@ public sealed partial class KorGameManager
         LevelStartFailure = exception;
         KorConsoleLogController.PrintError("The level could not start:\n" + exception);
         if (KorAnalytics.Initialized)
+        {
             KorAnalytics.Instance!.LogException(exception);
+        }
+
         if (waves.InitializationRequested)
+        {
             waves.CloseLevel();
+        }
+
         puzzle.Clear();
         battlefield.HideBattlefieldVisual();
         LevelContext?.DisposeAll();
@@ -54,7 +62,9 @@ public sealed partial class KorGameManager
     private void LevelInitializationFrameRoutine(float deltaTime, FsmStateProgress progress)
     {
         if (LevelStartFailure != null && KorGuiLoadingPanel.InstanceRef?.Panel is { ActiveSelf: false })
+        {
             KorGuiLoadingPanel.Show(true);
+        }
     }
 
     private void LevelStartFailureEnd()
@@ -67,7 +77,10 @@ public sealed partial class KorGameManager
     private void ShowLevelStartFailure(string message, bool show)
     {
         if (StartUpErrorText != null)
+        {
             StartUpErrorText.Text = message;
+        }
+
         LevelStartBackButton?.SetActive(show);
     }
 }

@@ -55,7 +55,9 @@ public sealed partial class KorGameManager
         KorPlayerChallengesEventsProcessor.ClearAll();
         KorPlayerChallengesEventsProcessor.SubscribeAllChallengesToEvents();
         if (newDay)
+        {
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.DailyRewardedLogin);
+        }
 
         KorGuiEnergyShopWindowController.InitializeEnergyRestoreSystem();
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
@@ -70,9 +72,15 @@ public sealed partial class KorGameManager
     {
         var daily = KorGlobalConfig.Gameplay.PlayerChallenges.GetValueOrDefault(KorPlayerChallengeCategories.Daily) ?? [];
         if (!daily.TrueForAll(x => challenges.GetChallengeProgressStatus(x) == KorPlayerChallengeProgresStatuses.Finished))
+        {
             return;
+        }
+
         foreach (var challenge in daily)
+        {
             challenges.UpdateChallengeSatus(challenge.Identifier, KorPlayerChallengeProgresStatuses.NoProgress, null);
+        }
+
         KorPlayerProgressManager.SavePlayerDataMember(KorPlayerDataMembers.Challenges);
     }
 
@@ -91,7 +99,9 @@ public sealed partial class KorGameManager
         if (challenges.Challenges.TryGetValue(KorPlayerChallengeCategories.Tasks, out var tasks))
         {
             foreach (var task in tasks)
+            {
                 challenges.UpdateChallengeSatus(task, KorPlayerChallengeProgresStatuses.NoProgress, null);
+            }
         }
         KorPlayerProgressManager.SavePlayerDataMember(KorPlayerDataMembers.Challenges);
     }
@@ -102,7 +112,10 @@ public sealed partial class KorGameManager
     private static void CheckDailyRefresh(Fsm<States, FsmStateProgress> fsm)
     {
         if (NextPlayerProgressUpdateDateTimeUtc is not { } next || KorDateTime.UtcNow <= next || !IsDailyRefreshState(fsm.CurrentState))
+        {
             return;
+        }
+
         InitializeAppFromPlayerProgress();
         fsm.ChangeState(fsm.CurrentState, 0f, force: true);
     }

@@ -94,7 +94,10 @@ public sealed partial class KorGameManager
     private static FsmStateProgress SelectLevelMenuStart(FsmStateProgress progress)
     {
         if (KorGlobalConfig.GMTool.ReloadAllConfigsWhenSelectLevelMenuAppear)
+        {
             KorGlobalConfig.Gameplay.ReloadConfig();
+        }
+
         KorGuiGameLevelSelectMenuController.InitializeFromPlayerProgress();
         KorGuiGameLevelSelectMenuController.Show(true);
         return new FsmStateProgress();

@@ -80,7 +80,10 @@ public sealed partial class KorGameManager : Component
     protected override void OnUpdate()
     {
         if (Fsm == null)
+        {
             return;
+        }
+
         GameAnalytics?.Update(Time.UnscaledDeltaTime);
         CheckDailyRefresh(Fsm);
         Fsm.FrameUpdate(Time.UnscaledDeltaTime);
@@ -89,11 +92,19 @@ public sealed partial class KorGameManager : Component
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
+        {
             GameAnalytics?.Flush();
+        }
+
         if (KorAds.Initialized)
+        {
             KorAds.Instance!.OnApplicationPause(paused);
+        }
+
         if (paused && Fsm is { CurrentState: States.LevelPlaying } && !KorGuiTutorialController.AnyTutorialPageShown)
+        {
             Fsm.ChangeState(States.LevelPause);
+        }
     }
 
     protected override void OnDestroy()
@@ -113,10 +124,16 @@ public sealed partial class KorGameManager : Component
     private static void HandleLog(string condition, string stackTrace, LogType type)
     {
         if (type != LogType.Exception)
+        {
             return;
+        }
+
         var text = condition + "\n\n" + stackTrace;
         if (KorAnalytics.Initialized)
+        {
             KorAnalytics.Instance!.LogException(text);
+        }
+
         KorConsoleLogController.PrintError(text);
     }
 }

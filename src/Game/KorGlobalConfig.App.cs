@@ -76,10 +76,16 @@ public sealed partial class KorGlobalConfig
         public void Initialize(Action<int, int> ignoreLayerCollision)
         {
             foreach (var layers in FactionLayers)
+            {
                 layers.Initialize();
+            }
+
             var byFaction = new Dictionary<KorFactions, FactionLayersInfo>();
             foreach (var layers in FactionLayers)
+            {
                 byFaction.Add(layers.Faction, layers);
+            }
+
             FactionLayersInfoByFaction = byFaction;
             PlayerFactionLayersInfo = byFaction[PlayerFaction];
             EnvironmentLayersInfo = FactionLayersInfo.OfLayer(EnvironmentLayerIndex);
@@ -98,11 +104,16 @@ public sealed partial class KorGlobalConfig
             ignoreLayerCollision(EnvironmentLayerIndex, PuzzleLayerIndex);
             ignoreLayerCollision(PuzzleLayerIndex, PuzzleLayerIndex);
             if (CollideDifferentFactionsProjectiles)
+            {
                 return;
+            }
+
             foreach (var first in FactionLayers)
             {
                 foreach (var second in FactionLayers)
+                {
                     ignoreLayerCollision(first.ProjectileLayerIndex, second.ProjectileLayerIndex);
+                }
             }
         }
 

@@ -115,7 +115,10 @@ public sealed partial class KorGlobalConfig
                 KorConsoleLogController.PrintError(error);
                 PrintInvalid(source);
                 if (content == null)
+                {
                     throw new KorInvalidOperationException(error);
+                }
+
                 return false;
             }
             content = fresh;
@@ -131,7 +134,10 @@ public sealed partial class KorGlobalConfig
         {
             var error = KorGameplayConfigValidator.FindFirstError(Content);
             if (error != null)
+            {
                 KorConsoleLogController.PrintError(error);
+            }
+
             return error == null;
         }
 
@@ -145,7 +151,9 @@ public sealed partial class KorGlobalConfig
             {
                 var found = challenges.Find(x => x.Identifier == challengeId);
                 if (found != null)
+                {
                     return found;
+                }
             }
             return shouldExist
                 ? throw new KorInvalidOperationException(string.Format(CultureInfo.InvariantCulture, "PlayerChallengeConfiguration with Identifier=[{0}] not found.", challengeId))
@@ -157,7 +165,10 @@ public sealed partial class KorGlobalConfig
         {
             var blocked = new List<KorPlayerChallengeConfiguration>();
             foreach (var challenges in PlayerChallenges.Values)
+            {
                 blocked.AddRange(challenges.Where(x => x.RequiredChallengePassedId == blockerChallengeId));
+            }
+
             return blocked;
         }
 

@@ -64,19 +64,25 @@ public sealed partial class KorGlobalConfig : Component
     public static void SaveGameToolConfig()
     {
         if (App.DebugGMToolActive)
+        {
             Prefs.SetString(GameMasterToolPlayerPrefsKey, JsonConvert.SerializeObject(Instance._GameMasterToolConfig));
+        }
     }
 
     public void InitializeGameMasterTool()
     {
         if (_AppConfig.DebugGMToolActive)
+        {
             LoadGameToolConfig();
+        }
     }
 
     public void LoadGameToolConfig()
     {
         if (_AppConfig.DebugGMToolActive)
+        {
             _GameMasterToolConfig = ReadStoredGameMasterToolConfig();
+        }
     }
 
     protected override void OnStart() => InstanceRef = this;
@@ -85,7 +91,10 @@ public sealed partial class KorGlobalConfig : Component
     private static GameMasterToolConfig ReadStoredGameMasterToolConfig()
     {
         if (!Prefs.HasKey(GameMasterToolPlayerPrefsKey))
+        {
             return new GameMasterToolConfig();
+        }
+
         try
         {
             return JsonConvert.DeserializeObject<GameMasterToolConfig>(Prefs.GetString(GameMasterToolPlayerPrefsKey)) ?? new GameMasterToolConfig();

@@ -42,7 +42,10 @@ public sealed class AppConfigDebugParameter
     private bool Compute(bool debugBuild, bool isEditor)
     {
         if (WhenToUse == 0)
+        {
             return false;
+        }
+
         switch (UsagesCombinationType)
         {
             case AppConfigDebugParameterUsagesCombinationTypes.Or:
@@ -51,9 +54,15 @@ public sealed class AppConfigDebugParameter
             case AppConfigDebugParameterUsagesCombinationTypes.And:
                 var unmet = WhenToUse;
                 if (debugBuild)
+                {
                     unmet &= ~AppConfigDebugParameterUsages.DebugBuild;
+                }
+
                 if (isEditor)
+                {
                     unmet &= ~AppConfigDebugParameterUsages.Editor;
+                }
+
                 return unmet == 0;
             default:
                 throw new KorInvalidOperationException();

@@ -23,10 +23,15 @@ public static class EnumerableKorBattlefieldObjectConfigurationExtensions
         foreach (var config in collection)
         {
             if (config.ProgressLevel == progressLevel && config.Identifier.Equals(identifier))
+            {
                 return config;
+            }
         }
         if (!shouldExist)
+        {
             return null;
+        }
+
         throw new KorInvalidOperationException(
             string.Format(CultureInfo.InvariantCulture, "Конфигурация [{0}] не найдена по Identifier={1} и ProgressLevel=[{2}] среди:", typeof(T).Name, identifier, progressLevel)
             + "\n" + JsonConvert.SerializeObject(collection)
@@ -69,7 +74,9 @@ public static class EnumerableKorBattlefieldObjectConfigurationExtensions
         foreach (var (type, maxProgressLevel) in entries ?? [])
         {
             if (type == typeCode)
+            {
                 return maxProgressLevel;
+            }
         }
         throw new KorInvalidOperationException(
             string.Format(CultureInfo.InvariantCulture, "Среди {0} не найден [{1}]", listName, identifier));

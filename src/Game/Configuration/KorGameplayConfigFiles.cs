@@ -50,7 +50,10 @@ public sealed class KorGameplayConfigFiles(Func<string, string?> loadTextResourc
     private static string ReadDiskFile(string path, ConfigSources configSource)
     {
         if (!File.Exists(path))
+        {
             throw new KorInvalidOperationException($"Сonfiguration ({configSource}) file not found: " + path);
+        }
+
         var text = File.ReadAllText(path);
         return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }

@@ -10,35 +10,72 @@ public static class KorGameplayConfigValidator
     {
         var objects = content.AllGameObjects;
         if (objects.AllSpaceships == null)
+        {
             return "Invalid configuration: AllSpaceships == null";
+        }
+
         if (!NoEmptyEntry(objects.AllSpaceships))
+        {
             return "Invalid [AllSpaceships] configuration!";
+        }
+
         if (FirstDuplicate(objects.AllSpaceships) is { } duplicate)
+        {
             return $"Invalid configuration: Duplicate [{duplicate.Identifier}]";
+        }
+
         if (!AllUnique(objects.AllWeapons))
+        {
             return "Invalid [AllWeapons] configuration!";
+        }
+
         if (!AllUnique(objects.AllTacticalEffects))
+        {
             return "Invalid [AllTacticalEffects] configuration!";
+        }
+
         if (!AllUnique(objects.AllPlanetaryBuildings))
+        {
             return "Invalid [AllPlanetaryBuildings] configuration!";
+        }
 
         var initial = content.InitialPlayerProgress;
         if (!OnePerType(initial.InitialAvailableSpaceships, x => x.Type))
+        {
             return "Invalid [InitialAvailableSpaceships] configuration!";
+        }
+
         if (!OnePerType(initial.InitialAvailableWeapons, x => x.Type))
+        {
             return "Invalid [InitialAvailableWeapons] configuration!";
+        }
+
         if (!OnePerType(initial.InitialAvailableTacticalEffects, x => x.Type))
+        {
             return "Invalid [InitialAvailableTacticalEffects] configuration!";
+        }
+
         if (!OnePerType(initial.InitialAvailablePlanetaryBuildings, x => x.Type))
+        {
             return "Invalid [InitialAvailablePlanetaryBuildings] configuration!";
+        }
 
         var chances = content.Common.Puzzle?.PuzzleCardsAppearChances;
         if (chances?.Types == null || chances.Spaceships == null || chances.Weapons == null || chances.TacticalEffects == null)
+        {
             return "Invalid [Puzzle] configuration!";
+        }
+
         if (content.Common.Battlefield == null)
+        {
             return "Invalid [Battlefield] configuration!";
+        }
+
         if (!LocationsChained(content.AllLocations) || !KorGameLocationsValidator.AreIdentifiersUniqueAndRequirementsMet(content.AllLocations))
+        {
             return "Invalid [AllLocations] configuration!";
+        }
+
         return null;
     }
 
@@ -47,11 +84,16 @@ public static class KorGameplayConfigValidator
     {
         var counts = new Dictionary<(TIdentifier, int), int>();
         foreach (var config in configs)
+        {
             counts[(config.Identifier, config.ProgressLevel)] = counts.GetValueOrDefault((config.Identifier, config.ProgressLevel)) + 1;
+        }
+
         foreach (var config in configs)
         {
             if (counts[(config.Identifier, config.ProgressLevel)] > 1)
+            {
                 return config;
+            }
         }
         return null;
     }
@@ -67,7 +109,9 @@ public static class KorGameplayConfigValidator
         foreach (var entry in entries)
         {
             if (entry == null)
+            {
                 return false;
+            }
         }
         return true;
     }
@@ -77,12 +121,17 @@ public static class KorGameplayConfigValidator
         where TEntry : class
     {
         if (entries == null)
+        {
             return false;
+        }
+
         var seen = new HashSet<TType>();
         foreach (var entry in entries)
         {
             if (entry == null || !seen.Add(type(entry)))
+            {
                 return false;
+            }
         }
         return true;
     }
@@ -90,13 +139,21 @@ public static class KorGameplayConfigValidator
     private static bool LocationsChained(List<KorGameLocationConfiguration>? locations)
     {
         if (locations == null || locations.Count == 0)
+        {
             return false;
+        }
+
         foreach (var location in locations)
         {
             if (location.RequiredPassedLocationInfo is not { } required)
+            {
                 continue;
+            }
+
             if (required.LocationId == location.Identifier || !locations.Exists(x => x.Identifier == required.LocationId))
+            {
                 return false;
+            }
         }
         return true;
     }

@@ -62,16 +62,25 @@ public abstract class KorGameLevelObject : KorGameObject
         {
             TargetableInternal = value;
             if (value == _TargetableCache)
+            {
                 return;
+            }
+
             KorGameManager.LevelContext?.UpdateTargetableState(this, value);
             _TargetableCache = value;
             if (!HealthBarSet)
+            {
                 return;
+            }
+
             var indicator = HealthBar!.SceneObject;
             if (value)
             {
                 if (!indicator.ActiveSelf)
+                {
                     indicator.SetActive(true);
+                }
+
                 HealthBar.UpdateOrientation();
             }
             else if (indicator.ActiveSelf)
@@ -103,7 +112,10 @@ public abstract class KorGameLevelObject : KorGameObject
     {
         AppliedEffects.Add(effect);
         if (effect.ApplicationType != KorBattlefieldEffectApplicationTypes.ExtraHealth)
+        {
             return;
+        }
+
         MaxHealth += effect.ExtraHealth;
         CurrentHealth += effect.ExtraHealth;
     }
@@ -111,9 +123,15 @@ public abstract class KorGameLevelObject : KorGameObject
     public virtual void RemoveBonusEffect(KorBattlefieldEffect effect)
     {
         if (!AppliedEffects.Remove(effect))
+        {
             throw new KorInvalidOperationException();
+        }
+
         if (effect.ApplicationType != KorBattlefieldEffectApplicationTypes.ExtraHealth)
+        {
             return;
+        }
+
         MaxHealth -= effect.ExtraHealth;
         CurrentHealth = Math.Clamp(CurrentHealth, 0, MaxHealth);
     }
@@ -121,12 +139,20 @@ public abstract class KorGameLevelObject : KorGameObject
     public virtual void ApplyDamage(float damageValue)
     {
         if (!Targetable || CurrentHealth <= 0 || Disposed)
+        {
             return;
+        }
+
         CurrentHealth -= damageValue;
         if (CurrentHealth <= 0)
+        {
             ExplodeGameLevelObject();
+        }
+
         if (CurrentHealth > 0 && !Disposed && HealthBarSet)
+        {
             HealthBar!.SetHealthPart(CurrentHealth / MaxHealth);
+        }
     }
 
     public virtual void ExplodeGameLevelObject() => DisposeGameLevelObject();
@@ -134,7 +160,10 @@ public abstract class KorGameLevelObject : KorGameObject
     protected virtual void KorInitializeGameLevelObject(KorFactions faction, float maxHealth)
     {
         if (!Started)
+        {
             KorStart();
+        }
+
         MaxHealth = CurrentHealth = maxHealth;
         KorInitializeFaction(faction);
         Subject.SetActive(true);
@@ -148,7 +177,10 @@ public abstract class KorGameLevelObject : KorGameObject
     protected virtual void DisposeGameLevelObject()
     {
         if (disposed)
+        {
             throw new KorInvalidOperationException();
+        }
+
         Subject.SetActive(false);
         SceneObject.Name += DisposedMark;
         disposed = true;

@@ -103,27 +103,40 @@ public sealed partial class KorGameManager
             foreach (var faction in requester.EnemyFactions)
             {
                 if (!SpaceshipsByFaction.TryGetValue(faction, out var ships))
+                {
                     continue;
+                }
+
                 for (var i = 0; i < ships.Count; i++)
                 {
                     var ship = ships[i];
                     if (!ship.Alive || !ship.Targetable)
+                    {
                         continue;
+                    }
+
                     var distance = (ship.Transform.Position - position).SqrMagnitude;
                     if (nearest != null && distance >= nearestDistance)
+                    {
                         continue;
+                    }
+
                     nearest = ship;
                     nearestDistance = distance;
                 }
             }
             if (nearest != null)
+            {
                 return nearest;
+            }
 
             _RandomFactionBuildings.Clear();
             foreach (var faction in requester.EnemyFactions)
             {
                 if (TargetableBuildingsByFaction.TryGetValue(faction, out var buildings) && buildings.RandomOrDefault() is { } building)
+                {
                     _RandomFactionBuildings.Add(building);
+                }
             }
             return _RandomFactionBuildings.RandomOrDefault();
         }
@@ -136,9 +149,15 @@ public sealed partial class KorGameManager
         public void DisposeAll()
         {
             foreach (var building in Buildings.ToArray())
+            {
                 KorPlanetaryBuildingsFactory.DisposePlanetaryBuilding(building);
+            }
+
             foreach (var ship in Spaceships.ToArray())
+            {
                 KorSpaceshipsFactory.DisposeSpaceship(ship);
+            }
+
             KorSpaceshipsFactory.SpaceshipCreated -= OnSpaceshipCreated;
             KorSpaceshipsFactory.SpaceshipDisposing -= OnSpaceshipDisposing;
             KorPlanetaryBuildingsFactory.BuildingCreated -= OnBuildingCreated;
@@ -151,9 +170,13 @@ public sealed partial class KorGameManager
             where T : KorGameLevelObject
         {
             if (!targetable)
+            {
                 registry.Remove2D(levelObject.Faction, levelObject);
+            }
             else if (!registry.Contains2D(levelObject.Faction, levelObject))
+            {
                 registry.Add2D(levelObject.Faction, levelObject);
+            }
         }
 
         private void OnSpaceshipCreated(KorSpaceship ship) => Register(ship, Spaceships, SpaceshipsByFaction, TargetableSpaceshipsByFaction);
@@ -175,7 +198,10 @@ public sealed partial class KorGameManager
             AllObjectsByFaction.Add2D<KorFactions, KorGameLevelObject>(levelObject.Faction, levelObject);
             byFaction.Add2D(levelObject.Faction, levelObject);
             if (levelObject.Targetable)
+            {
                 UpdateTargetable(targetableByFaction, levelObject, true);
+            }
+
             GameLevelObjectCreated?.Invoke(levelObject);
         }
 
@@ -186,7 +212,10 @@ public sealed partial class KorGameManager
             AllObjectsByFaction.Remove2D<KorFactions, KorGameLevelObject>(levelObject.Faction, levelObject);
             byFaction.Remove2D(levelObject.Faction, levelObject);
             if (levelObject.Targetable)
+            {
                 targetableByFaction.Remove2D(levelObject.Faction, levelObject);
+            }
+
             GameLevelObjectDisposing?.Invoke(levelObject);
         }
     }

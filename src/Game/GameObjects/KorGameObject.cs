@@ -24,7 +24,10 @@ public class KorGameObject : Component
             if (!_SubjectSet)
             {
                 if (Transform.ChildCount == 0)
+                {
                     throw new KorInvalidOperationException("KorGameObject.Subject missing");
+                }
+
                 _Subject = Transform.GetChild(0).SceneObject;
                 _SubjectSet = true;
             }
@@ -45,19 +48,25 @@ public class KorGameObject : Component
     protected override void OnStart()
     {
         if (!Started)
+        {
             KorStart();
+        }
     }
 
     protected override void OnUpdate()
     {
         if (KorGameManager.Playing)
+        {
             KorUpdate(Time.DeltaTime);
+        }
     }
 
     protected override void OnFixedUpdate()
     {
         var fsm = KorGameManager.Fsm;
         if (fsm != null && fsm.CurrentState is KorGameManager.States.LevelPlaying or KorGameManager.States.LevelResult)
+        {
             KorFixedUpdate(Time.FixedDeltaTime);
+        }
     }
 }

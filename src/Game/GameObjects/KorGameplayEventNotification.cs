@@ -48,7 +48,10 @@ public sealed class KorGameplayEventNotification
     public ulong GetEventRaiseCount()
     {
         if (EventParameters.FindByName(KorGameplayEventParameterNames.EventRaiseCount) is not { } parameter)
+        {
             return 1;
+        }
+
         var count = (ulong)(parameter.Value ?? throw new KorInvalidOperationException());
         return count == 0 ? throw new KorInvalidOperationException() : count;
     }
@@ -59,16 +62,27 @@ public sealed class KorGameplayEventNotification
     public bool Contains(KorGameplayEventNotification sample)
     {
         if (sample.EventType != EventType)
+        {
             throw new KorInvalidOperationException();
+        }
+
         if (sample.EventParameters.Count == 0)
+        {
             return true;
+        }
+
         if (EventParameters.Count < sample.EventParameters.Count)
+        {
             return false;
+        }
+
         foreach (var required in sample.EventParameters)
         {
             var carried = EventParameters.FindByName(required.Name);
             if (carried == null || carried.GetEventParameterHashCode() != required.GetEventParameterHashCode())
+            {
                 return false;
+            }
         }
         return true;
     }

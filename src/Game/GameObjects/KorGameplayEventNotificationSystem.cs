@@ -38,7 +38,9 @@ public static class KorGameplayEventNotificationSystem
         if (Handlers.TryGetValue(notification.EventType, out var handlers))
         {
             foreach (var handler in handlers.ToArray())
+            {
                 handled |= handler(notification) != null;
+            }
         }
         if (Handlers2.TryGetValue(notification.EventType, out var handlers2))
         {
@@ -46,9 +48,14 @@ public static class KorGameplayEventNotificationSystem
             {
                 var responses = handler(notification);
                 if (responses == null)
+                {
                     continue;
+                }
+
                 foreach (var _ in responses)
+                {
                     handled = true;
+                }
             }
         }
         (handled ? notification.EventHandledCallback : notification.EventUnhandledCallback)?.Invoke();
@@ -86,9 +93,14 @@ public static class KorGameplayEventNotificationSystem
     public static void Raise(KorGameplayEvents gameplayEvent, IDictionary<KorPlayerItemTypes, long>? items)
     {
         if (items == null || items.Count == 0)
+        {
             throw new KorInvalidOperationException();
+        }
+
         foreach (var (itemType, quantity) in items)
+        {
             Raise(gameplayEvent, itemType, quantity < 0 ? (ulong)-(quantity + 1) + 1 : (ulong)quantity);
+        }
     }
 
     public static void Raise(KorGameplayEvents gameplayEvent, KorGameLocationConfiguration location, KorGameLevelConfiguration level) =>
@@ -109,7 +121,10 @@ public static class KorGameplayEventNotificationSystem
     {
         var parameters = new KorGameplayEventParametersCollectionList();
         if (extraParameter != null)
+        {
             parameters.Add(extraParameter);
+        }
+
         return parameters;
     }
 
@@ -119,7 +134,10 @@ public static class KorGameplayEventNotificationSystem
         parameters.Add(typeName, type);
         parameters.Add(KorGameplayEventParameterNames.MergeLevel, mergeLevel);
         if (progressLevel is { } level)
+        {
             parameters.Add(KorGameplayEventParameterNames.ProgressLevel, level);
+        }
+
         Raise(gameplayEvent, parameters);
     }
 
@@ -136,6 +154,8 @@ public static class KorGameplayEventNotificationSystem
     private static void UnsubscribeFrom<THandler>(Dictionary<KorGameplayEvents, List<THandler>> table, KorGameplayEvents gameplayEvent, THandler handler)
     {
         if (table.TryGetValue(gameplayEvent, out var handlers) && handlers.Remove(handler) && handlers.Count == 0)
+        {
             table.Remove(gameplayEvent);
+        }
     }
 }

@@ -51,7 +51,9 @@ public class KorGameplayEventParametersCollectionArray<TEventParameter> : KorGam
     public override IEnumerator<IKorGameplayEventParameter> GetEnumerator()
     {
         foreach (var parameter in CollectionArray)
+        {
             yield return parameter;
+        }
     }
 
     public override IKorGameplayEventParameter? FindByName(KorGameplayEventParameterNames name) =>
@@ -96,7 +98,9 @@ public class KorGameplayEventParametersCollectionList<TEventParameter> : KorGame
     public override IEnumerator<IKorGameplayEventParameter> GetEnumerator()
     {
         foreach (var parameter in CollectionList)
+        {
             yield return parameter;
+        }
     }
 
     public override IKorGameplayEventParameter? FindByName(KorGameplayEventParameterNames name) =>

@@ -105,7 +105,9 @@ public sealed partial class KorGraphics : Component
         while (idleDamageTexts.TryPop(out var idle))
         {
             if (SceneObject.IsAlive(idle.SceneObject))
+            {
                 return idle;
+            }
         }
         return null;
     }
@@ -139,11 +141,17 @@ public sealed partial class KorGraphics : Component
     protected override void OnStart()
     {
         foreach (var explosion in SpaceshipExplosionPrefabs)
+        {
             explosion.SceneObject.SetActive(false);
+        }
+
         BuildingExplosionPrefab.SetActive(false);
         DamageTextPrefab.SceneObject.SetActive(false);
         foreach (var loot in LootPickupEffectPrefabs)
+        {
             loot.SceneObject.SetActive(false);
+        }
+
         UnknownLootPickupEffectPrefab?.SceneObject.SetActive(false);
         InstanceRef = this;
     }

@@ -9,7 +9,9 @@ public static class KorBattlefieldObjectProgressInfoExtensions
         foreach (var info in infos)
         {
             for (var mergeLevel = 1; mergeLevel <= info.MaxMergeLevel; mergeLevel++)
+            {
                 result.Add((info.Type, mergeLevel));
+            }
         }
         return result;
     }

@@ -13,7 +13,10 @@ public static class KorItemsExchangeInfoExtensions
     public static bool IsExchangeAvailale(this KorItemsExchangeInfo exchange, KorPlayerDataInventory inventory, uint exchangesCount)
     {
         if (exchange.InputType == KorPlayerItemTypes.None)
+        {
             return true;
+        }
+
         var price = (UInt128)exchange.InputCount * exchangesCount;
         var balance = inventory.GetItemQuantity(exchange.InputType);
         return price == 0 || (balance > 0 && (UInt128)(ulong)balance >= price);
@@ -29,20 +32,27 @@ public static class KorItemsExchangeInfoExtensions
     public static bool ApplyExchangeToInventory(this KorItemsExchangeInfo exchange, KorPlayerDataInventory inventory, bool checkInputItemsAvailable, uint exchangesCount, bool raisePlayerEvents)
     {
         if (checkInputItemsAvailable && !exchange.IsExchangeAvailale(inventory, exchangesCount))
+        {
             return false;
+        }
+
         var spent = Amount(exchange.InputCount, exchangesCount);
         if (exchange.InputType != KorPlayerItemTypes.None && spent > 0)
         {
             inventory.ChangeItemsQuantity(exchange.InputType, -(long)spent, long.MaxValue);
             if (raisePlayerEvents)
+            {
                 KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.ItemSpent, exchange.InputType, spent);
+            }
         }
         var gained = Amount(exchange.OutputCount, exchangesCount);
         if (exchange.OutputType != KorPlayerItemTypes.None && gained > 0)
         {
             inventory.ChangeItemsQuantity(exchange.OutputType, (long)gained, long.MaxValue);
             if (raisePlayerEvents)
+            {
                 KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.ItemGained, exchange.OutputType, gained);
+            }
         }
         return true;
     }

@@ -89,7 +89,10 @@ public sealed class KorPlayerData
         var members = Enum.GetValues<KorPlayerDataMembers>();
         var types = new Type[members.Length];
         foreach (var member in members)
+        {
             types[(int)member] = EmptyPlayerData[member].GetType();
+        }
+
         return types;
     }
 }

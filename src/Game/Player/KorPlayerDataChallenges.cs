@@ -25,7 +25,10 @@ public sealed class KorPlayerDataChallenges
         additionalData = record?.ProgressAdditionalData;
         if (configuration.RequiredChallengePassedId is { } prerequisite &&
             TryGetChallengeProgressInfo(prerequisite)?.Status != KorPlayerChallengeProgresStatuses.Finished)
+        {
             return KorPlayerChallengeProgresStatuses.Unavailable;
+        }
+
         return record?.Status ?? KorPlayerChallengeProgresStatuses.NoProgress;
     }
 
@@ -50,7 +53,9 @@ public sealed class KorPlayerDataChallenges
         else if (record.RequirementsProgress != null)
         {
             foreach (var (key, count) in record.RequirementsProgress.EventsProgress)
+            {
                 merged[key] = merged.TryGetValue(key, out var added) ? SaturatingAdd(added, count) : count;
+            }
         }
 
         var status = Judge(required, merged);
@@ -80,7 +85,10 @@ public sealed class KorPlayerDataChallenges
                 break;
             case KorPlayerChallengeProgresStatuses.InProgress:
                 if (record.RequirementsProgress == null || record.RequirementsProgress.EventsProgress.Count == 0)
+                {
                     throw new KorInvalidOperationException();
+                }
+
                 break;
             case KorPlayerChallengeProgresStatuses.CompletedToReward:
             case KorPlayerChallengeProgresStatuses.Finished:
@@ -89,7 +97,9 @@ public sealed class KorPlayerDataChallenges
         }
         record.Status = status;
         if (additionalData != null)
+        {
             record.ProgressAdditionalData = additionalData;
+        }
     }
 
     // Requirements in configuration order; two requirements with one hash share a counter, which must reach the larger count.
@@ -101,9 +111,13 @@ public sealed class KorPlayerDataChallenges
             var key = requirement.GetHashCode();
             var index = required.FindIndex(x => x.Key == key);
             if (index < 0)
+            {
                 required.Add((key, requirement.Count));
+            }
             else if (required[index].Count < requirement.Count)
+            {
                 required[index] = (key, requirement.Count);
+            }
         }
         return required;
     }
@@ -114,7 +128,10 @@ public sealed class KorPlayerDataChallenges
         foreach (var (key, count) in required)
         {
             if (!merged.TryGetValue(key, out var gathered) || gathered < count)
+            {
                 return merged.Count == 0 ? KorPlayerChallengeProgresStatuses.NoProgress : KorPlayerChallengeProgresStatuses.InProgress;
+            }
+
             merged[key] = count;
         }
         return KorPlayerChallengeProgresStatuses.CompletedToReward;

@@ -52,7 +52,9 @@ public sealed class KorPlayerDataHistory
     public void SetTutorialPagePassed(KorTutorialPages page)
     {
         if (!TutorialPagesPassed.Contains(page))
+        {
             TutorialPagesPassed.Add(page);
+        }
     }
 
     internal DateTime GetResetDateTimeUtc(DateTime refreshTimeUtc) => FirstLoginDateTimeUtc.Date + refreshTimeUtc.TimeOfDay;

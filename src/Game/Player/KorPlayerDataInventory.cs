@@ -35,16 +35,23 @@ public sealed class KorPlayerDataInventory
         Items ??= [];
         var quantity = Math.Min(SaturatingAdd(GetItemQuantity(type), delta), max);
         if (quantity == 0)
+        {
             Items.Remove(type);
+        }
         else
+        {
             Items[type] = quantity;
+        }
+
         ItemsChanged?.Invoke(type, delta);
     }
 
     public void ChangeItemsQuantity(IDictionary<KorPlayerItemTypes, long> deltas)
     {
         foreach (var (type, delta) in deltas)
+        {
             ChangeItemsQuantity(type, delta, long.MaxValue);
+        }
     }
 
     public KorPlayerDataInventory AppendInventory(KorPlayerDataInventory inventory) => AppendInventory(inventory.Items ?? []);
@@ -60,9 +67,15 @@ public sealed class KorPlayerDataInventory
     private static long SaturatingAdd(long value, long delta)
     {
         if (delta > 0 && value > long.MaxValue - delta)
+        {
             return long.MaxValue;
+        }
+
         if (delta < 0 && value < long.MinValue - delta)
+        {
             return long.MinValue;
+        }
+
         return value + delta;
     }
 }

@@ -21,7 +21,10 @@ public sealed class KorPlayerDataLevelsProgress
     {
         var required = levels?.ToList();
         if (required == null || required.Count == 0)
+        {
             throw new KorInvalidOperationException();
+        }
+
         var passed = Find(location)?.PassedLevelsIds;
         return passed is { Count: > 0 } && required.TrueForAll(passed.Contains);
     }
@@ -40,7 +43,10 @@ public sealed class KorPlayerDataLevelsProgress
         }
         progress.PassedLevelsIds ??= [];
         if (progress.PassedLevelsIds.Contains(level))
+        {
             throw new KorInvalidOperationException();
+        }
+
         progress.PassedLevelsIds.Add(level);
     }
 

@@ -24,7 +24,9 @@ public sealed class KorPlayerDataSystem
         foreach (var (key, kept) in FailedToReadData)
         {
             if (kept == text && key.StartsWith(prefix, StringComparison.Ordinal))
+            {
                 return;
+            }
         }
         FailedToReadData.Add(prefix + KorDateTime._UtcNowReal.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture), text);
     }

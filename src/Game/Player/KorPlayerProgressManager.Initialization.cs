@@ -27,12 +27,18 @@ public sealed partial class KorPlayerProgressManager
         playerData = data;
         var defaulted = new List<KorPlayerDataMembers>();
         if (history == null)
+        {
             defaulted.Add(KorPlayerDataMembers.History);
+        }
+
         var anyUnreadable = unreadableHistory != null;
         foreach (var member in AllDataMembers)
         {
             if (member == KorPlayerDataMembers.History)
+            {
                 continue;
+            }
+
             var value = ReadMember(member, KorPlayerData.GetDataMemberType(member), out var unreadableText);
             if (unreadableText != null)
             {
@@ -48,11 +54,16 @@ public sealed partial class KorPlayerProgressManager
             data[member] = value;
         }
         if (unreadableHistory != null)
+        {
             data.System.AppendFailedToReadData(KorPlayerDataMembers.History, unreadableHistory);
+        }
 
         var toSave = history == null ? defaulted : [];
         if (anyUnreadable)
+        {
             toSave.Add(KorPlayerDataMembers.System);
+        }
+
         SavePlayerDataMember(toSave.Order());
     }
 
@@ -116,10 +127,15 @@ public sealed partial class KorPlayerProgressManager
         foreach (var member in AllDataMembers)
         {
             if (member != KorPlayerDataMembers.History)
+            {
                 data[member] = CreateDefaulPlayerDataMember(member);
+            }
         }
         if (unreadableHistory != null)
+        {
             data.System.AppendFailedToReadData(KorPlayerDataMembers.History, unreadableHistory);
+        }
+
         SavePlayerData();
     }
 
@@ -129,7 +145,10 @@ public sealed partial class KorPlayerProgressManager
     {
         var inventory = new KorPlayerDataInventory();
         foreach (var (item, quantity) in KorGlobalConfig.Gameplay.Economics.InitialPlayerInventory ?? [])
+        {
             inventory.ChangeItemsQuantity(item, quantity, long.MaxValue);
+        }
+
         return inventory;
     }
 
@@ -138,7 +157,9 @@ public sealed partial class KorPlayerProgressManager
         foreach (var member in AllDataMembers)
         {
             if (member != KorPlayerDataMembers.History && Store.GetString(GetPlayerDataKey(member)).Length > 0)
+            {
                 return true;
+            }
         }
         return false;
     }

@@ -48,7 +48,10 @@ public sealed partial class KorPlayerProgressManager : Component
         if (unreadableText != null && member != KorPlayerDataMembers.History)
         {
             if (playerData?.History == null)
+            {
                 throw new KorInvalidOperationException();
+            }
+
             playerData.System.AppendFailedToReadData(member, unreadableText);
         }
         return value;
@@ -61,9 +64,14 @@ public sealed partial class KorPlayerProgressManager : Component
     public static void SavePlayerDataMember(IEnumerable<KorPlayerDataMembers>? members)
     {
         if (members == null)
+        {
             return;
+        }
+
         foreach (var member in members.Distinct())
+        {
             SavePlayerDataMember(member);
+        }
     }
 
     public static void SavePlayerDataMember(params KorPlayerDataMembers[]? members) => SavePlayerDataMember((IEnumerable<KorPlayerDataMembers>?)members);

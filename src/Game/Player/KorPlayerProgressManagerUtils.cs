@@ -18,7 +18,9 @@ public static class KorPlayerProgressManagerUtils
     {
         var merged = rewards?.OfType<KorPlayerRewardInfo>().SumRewards() ?? [];
         foreach (var reward in merged)
+        {
             Validate(reward);
+        }
 
         updatedPlayerDataMembers = [];
         var announcements = new List<Action>();
@@ -31,10 +33,14 @@ public static class KorPlayerProgressManagerUtils
                 _ => null,
             };
             if (changed is { } touched && !updatedPlayerDataMembers.Contains(touched))
+            {
                 updatedPlayerDataMembers.Add(touched);
+            }
         }
         foreach (var announce in announcements)
+        {
             announce();
+        }
     }
 
     private static void Validate(KorPlayerRewardInfo reward)
@@ -119,7 +125,10 @@ public static class KorPlayerProgressManagerUtils
             var merge = reward.NewMaxMergeLevelSet ? Math.Max(info.MaxMergeLevel, reward.NewMaxMergeLevel) : info.MaxMergeLevel;
             var progress = reward.NewMaxProgressLevelSet ? Math.Max(info.MaxProgressLevel, reward.NewMaxProgressLevel) : info.MaxProgressLevel;
             if (merge == info.MaxMergeLevel && progress == info.MaxProgressLevel)
+            {
                 return false;
+            }
+
             setLevels(info, merge, progress);
         }
         Announce(announcements, reward.AccessTo, kindParameter, type, info.MaxMergeLevel, info.MaxProgressLevel);
@@ -129,7 +138,10 @@ public static class KorPlayerProgressManagerUtils
     private static bool GrantPuzzleCells(KorPlayerRewardAccessInfo reward, KorPlayerDataPuzzleProgress puzzle, List<Action> announcements)
     {
         if (!reward.NewMaxProgressLevelSet || puzzle.PuzzleCellsCountProgress >= reward.NewMaxProgressLevel)
+        {
             return false;
+        }
+
         puzzle.PuzzleCellsCountProgress = reward.NewMaxProgressLevel;
         Announce(announcements, reward.AccessTo, KorGameplayEventParameterNames.TacticalEffectType, KorTacticalEffectTypes.PuzzleCellsCount, 1, puzzle.PuzzleCellsCountProgress);
         return true;

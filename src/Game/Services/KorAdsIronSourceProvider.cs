@@ -32,7 +32,9 @@ public sealed class KorAdsIronSourceProvider(bool testMode, IKorLogger logger, K
         Agent.OnRewardedVideoAvailabilityChangedEvent += available =>
         {
             if (available)
+            {
                 RewardedAdReadyHandler(this, null);
+            }
         };
         Agent.OnRewardedVideoAdShowFailedEvent += error => RewardedAdShowFailedHandler(this, error);
         Agent.OnRewardedVideoAdOpenedEvent += () => RewardedAdOpenedHandler(this, null);

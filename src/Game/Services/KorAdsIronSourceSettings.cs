@@ -31,7 +31,10 @@ public sealed class KorAdsIronSourceSettings
             throw new KorInvalidOperationException($"The ad-mediation settings \"{ResourcePath}\" are unreadable: {e.Message}", e);
         }
         if (settings == null || !IsAppKey(settings.AppKey))
+        {
             throw new KorInvalidOperationException($"The ad-mediation settings \"{ResourcePath}\" need an AppKey of 9 lowercase hexadecimal characters.");
+        }
+
         return settings;
     }
 

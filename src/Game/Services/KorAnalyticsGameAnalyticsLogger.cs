@@ -16,10 +16,15 @@ public sealed class KorAnalyticsGameAnalyticsLogger : IKorAnalyticsLogger
         var version = App.Version;
         var build = sdk.Settings.Build;
         if (!build.Exists(x => x != version))
+        {
             return;
+        }
+
         Log.Info("Версия билда в настройках GameAnalytics (" + string.Join(",", build) + ") отличается от версии приложения '" + version + "'. Переопределяем...");
         for (var i = 0; i < build.Count; i++)
+        {
             build[i] = version;
+        }
     }
 
     public IKorLogger CommonLogger { get; }

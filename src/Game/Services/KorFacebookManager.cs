@@ -16,9 +16,13 @@ public static class KorFacebookManager
         sdk.Init(() =>
         {
             if (sdk.IsInitialized)
+            {
                 Activate(sdk);
+            }
             else
+            {
                 KorConsoleLogController.PrintError("Failed to Initialize the Facebook SDK");
+            }
         }, _ => { });
     }
 

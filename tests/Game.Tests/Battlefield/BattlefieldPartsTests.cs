@@ -44,7 +44,9 @@ public sealed class BattlefieldPartsTests : IDisposable
         var orbits = scene.Scene.Battlefield.GetSpaceshipsOrbitPositionsInfo();
 
         for (var count = 1; count <= KorBattlefieldSceneBuilder.MaxOrbitPositions; count++)
+        {
             Assert.Equal(count, orbits.GetPositions(count).Length);
+        }
     }
 
     [Fact]
@@ -123,7 +125,9 @@ public sealed class BattlefieldPartsTests : IDisposable
             var set = new SceneObject("Set");
             set.Transform.SetParent(orbits.Transform);
             for (var i = 0; i < size; i++)
+            {
                 new SceneObject("Position").Transform.SetParent(set.Transform);
+            }
         }
         return orbits;
     }

@@ -27,7 +27,10 @@ public class PlanetaryBuildingTests
     {
         var level = new KorGameLevelConfiguration();
         if (overrided is { } value)
+        {
             level.PlanetaryBuildingsOverrided!.Add(new KorPlayerDataPlanetaryBuildingsProgress.Info { Type = KorPlanetaryBuildingTypes.Radar, MaxProgressLevel = value });
+        }
+
         using var scene = new BattleScene(level);
 
         KorPlanetaryBuildingsFactory.CreateAllPlayerPlanetaryBuildingForLevel(scene.Context, [new() { Type = KorPlanetaryBuildingTypes.Radar, MaxProgressLevel = unlocked }]);

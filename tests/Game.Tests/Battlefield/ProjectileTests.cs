@@ -53,7 +53,10 @@ public sealed class ProjectileTests : IDisposable
         Assert.False(projectile.SceneObject.ActiveSelf);
         Assert.NotNull(projectile.ImpactParticleInstantiated);
         if (levelObject != null)
+        {
             Assert.Equal(healthLost ? damage : 0, health!.Value - levelObject.CurrentHealth, 3);
+        }
+
         var texts = Texts();
         if (text == null)
         {
@@ -206,11 +209,17 @@ public sealed class ProjectileTests : IDisposable
         }
         var shielded = hit != Hit.Ship;
         if (shielded)
+        {
             KorPlayerProgressManager.PlayerData.TacticalEffects.AvailableTacticalEffects!.Add(new KorPlayerDataTacticalEffectsProgress.Info { Type = KorTacticalEffectTypes.Shield, MaxMergeLevel = 1, MaxProgressLevel = 1 });
+        }
+
         var ship = scene.CreateShip(KorFactions.Invaders, new KorSpaceshipId(KorSpaceshipTypes.P1Enemy2Ship, 1), new Vector3(0, 0, 3), shield: shielded);
         ship.SetTrajectories([KorTrajectory.CreateStayLastPointStub()]);
         if (!shielded)
+        {
             return (ship.GetComponent<Collider>()!, ship);
+        }
+
         ship.ShieldConfig!.ShieldAbsorbLimit = hit == Hit.ShieldWithLimit ? 1000 : null;
         ship.Shield!.Activate(ship.ShieldConfig, ship);
         return (ship.Shield.Collider, ship);

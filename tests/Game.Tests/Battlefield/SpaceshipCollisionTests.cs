@@ -42,9 +42,15 @@ public sealed class SpaceshipCollisionTests : IDisposable
         var player = Ship(KorFactions.Player, playerDamage, shield: guard == Guard.Shield);
         var enemy = Ship(KorFactions.Invaders, enemyDamage, shield: false);
         if (guard == Guard.Shield)
+        {
             player.Shield!.Activate(player.ShieldConfig, player);
+        }
+
         if (guard == Guard.Takeoff)
+        {
             player.SwitchToTakeoffMode(player.Transform.Position, Quaternion.Identity);
+        }
+
         var playerHealth = player.CurrentHealth;
         var enemyHealth = enemy.CurrentHealth;
 
@@ -115,7 +121,10 @@ public sealed class SpaceshipCollisionTests : IDisposable
     private KorSpaceship Ship(KorFactions faction, float collisionDamage, bool shield)
     {
         if (shield)
+        {
             KorPlayerProgressManager.PlayerData.TacticalEffects.AvailableTacticalEffects!.Add(new KorPlayerDataTacticalEffectsProgress.Info { Type = KorTacticalEffectTypes.Shield, MaxMergeLevel = 1, MaxProgressLevel = 1 });
+        }
+
         var type = faction == KorFactions.Player ? KorSpaceshipTypes.LaserShip : KorSpaceshipTypes.P1Enemy1Ship;
         var z = faction == KorFactions.Player ? -1 : 1;
         var ship = scene.CreateShip(faction, new KorSpaceshipId(type, 1), new Vector3(0, 0, z), shield: shield);

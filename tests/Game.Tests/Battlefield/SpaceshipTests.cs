@@ -42,7 +42,9 @@ public sealed class SpaceshipTests : IDisposable
             for (var i = 0; i < 2; i++)
             {
                 if (ship.LastWeaponsSocketsFiredTimeElapsed![i] == 0)
+                {
                     shots[i].Add(step);
+                }
             }
         }
 
@@ -181,11 +183,19 @@ public sealed class SpaceshipTests : IDisposable
             var path = ship.CurrentTrajectoryPath;
             scene.Step();
             if (path != null && !paths.Contains(path))
+            {
                 paths.Add(path);
+            }
+
             if (path is { IsComplete: true } && (endedAtFrame.Count == 0 || endedAtFrame[^1] != frame) && ship.CurrentTrajectoryPath == path)
+            {
                 endedAtFrame.Add(frame);
+            }
+
             if (ship.CurrentTrajectoryPath != null && ship.CurrentTrajectoryPath != path)
+            {
                 startedAtFrame.Add(frame);
+            }
         }
 
         Assert.False(ship.TrajectoryMoving);
@@ -253,9 +263,15 @@ public sealed class SpaceshipTests : IDisposable
     public void TheDropListAndItsPiecesFollowTheLevelWhileItIsPlayed(bool levelPieceSize, bool levelDropList, long[] pieces)
     {
         if (levelPieceSize)
+        {
             scene.Level.LootVisualItemPerActualOverrided![KorPlayerItemTypes.CurrencyGold] = 3;
+        }
+
         if (levelDropList)
+        {
             scene.Level.DropListsOverrided!.Add(new KorGameLevelConfiguration.SpaceshipDropListOverrided { SpaceshipId = Enemy, DropList = [Gold(4)] });
+        }
+
         var ship = scene.CreateShip(KorFactions.Invaders, Enemy, new Vector3(0, 0, 8));
         ship.SpaceshipConfig!.DropList = [Gold(10)];
         Assert.Equal(5, KorGlobalConfig.Gameplay.LootVisualItemPerActual![KorPlayerItemTypes.CurrencyGold]);

@@ -72,6 +72,8 @@ public sealed class TemplateRecordsTests : IDisposable
     private static void AssertUnder(Component owner, Transform? part)
     {
         if (part != null)
+        {
             Assert.True(part.IsChildOf(owner.Transform), $"{part.SceneObject.Name} is not part of {owner.SceneObject.Name}");
+        }
     }
 }

@@ -44,7 +44,9 @@ public class RewardConfigurationTests
         var reward = new KorPlayerRewardConfiguration { Item = KorPlayerItemTypes.CurrencyGold, MinValue = 5, MaxValue = 6 };
 
         for (var i = 0; i < 20; i++)
+        {
             Assert.Equal(5, ((KorPlayerRewardItemsInfo)reward.CalculateRewardValue()!).Quantity);
+        }
     }
 
     [Fact]

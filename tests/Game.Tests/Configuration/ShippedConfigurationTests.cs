@@ -55,11 +55,20 @@ public class ShippedConfigurationTests
     public void PlayerObjectsHaveTheWholeGridOfMergeAndProgressLevels()
     {
         foreach (var type in PlayerShips)
+        {
             AssertGrid(Config.AllSpaceships, x => x.Type == type, x => x.MergeLevel, PlayerMergeLevels, ProgressLevels(Config.AllSpaceshipsUpgrades, type), type.ToString());
+        }
+
         foreach (var type in PlayerWeapons)
+        {
             AssertGrid(Config.AllWeapons, x => x.Type == type, x => x.MergeLevel, PlayerMergeLevels, ProgressLevels(Config.AllWeaponsUpgrades, type), type.ToString());
+        }
+
         foreach (var type in MergingEffects)
+        {
             AssertGrid(Config.AllTacticalEffects, x => x.Type == type, x => x.MergeLevel, PlayerMergeLevels, ProgressLevels(Config.AllTacticalEffectsUpgrades, type), type.ToString());
+        }
+
         AssertGrid(Config.AllTacticalEffects, x => x.Type == KorTacticalEffectTypes.PuzzleCellsCount, x => x.MergeLevel, 1,
             ProgressLevels(Config.AllTacticalEffectsUpgrades, KorTacticalEffectTypes.PuzzleCellsCount), "PuzzleCellsCount");
     }
@@ -82,9 +91,14 @@ public class ShippedConfigurationTests
         var weapons = Enum.GetValues<KorWeaponTypes>().Where(x => (int)x > 1000000000);
 
         foreach (var type in invaders)
+        {
             AssertGrid(Config.AllSpaceships, x => x.Type == type, x => x.MergeLevel, EnemyMergeLevels, EnemyProgressLevels, type.ToString());
+        }
+
         foreach (var type in weapons)
+        {
             AssertGrid(Config.AllWeapons, x => x.Type == type, x => x.MergeLevel, EnemyMergeLevels, EnemyProgressLevels, type.ToString());
+        }
     }
 
     [Fact]
@@ -105,7 +119,10 @@ public class ShippedConfigurationTests
         foreach (var effect in Config.AllTacticalEffects)
         {
             if (effect.Identifier.Type == KorTacticalEffectTypes.Lightning)
+            {
                 Assert.True(effect.ToLightningConfiguration().Damage > 0);
+            }
+
             if (effect.Identifier.Type == KorTacticalEffectTypes.Shield)
             {
                 // The upgrades menu shows the delay less the duration as the cooldown.
@@ -113,7 +130,9 @@ public class ShippedConfigurationTests
                 Assert.True(shield.Delay > shield.Duration, $"{effect.Identifier} {effect.ProgressLevel}");
             }
             if (effect.Identifier.Type == KorTacticalEffectTypes.Pilot)
+            {
                 Assert.True(effect.ToPilotConfiguration().SpaceshipExtraHealth > 0);
+            }
         }
         Assert.All(Config.AllSpaceships.SelectMany(x => x.DropList!), AssertItemReward);
     }
@@ -255,7 +274,9 @@ public class ShippedConfigurationTests
         for (var current = challenge; current?.RequiredChallengePassedId is { } required; current = Config.PlayerChallenges_Find(required, false))
         {
             if (!seen.Add(required))
+            {
                 return true;
+            }
         }
         return false;
     }

@@ -33,9 +33,15 @@ public sealed class DailyUpdateTests
         var data = KorPlayerProgressManager.PlayerData;
         var daily = KorGlobalConfig.Gameplay.PlayerChallenges[KorPlayerChallengeCategories.Daily];
         foreach (var challenge in daily)
+        {
             data.Challenges.UpdateChallengeSatus(challenge.Identifier, KorPlayerChallengeProgresStatuses.Finished, null);
+        }
+
         if (!allDailyFinished)
+        {
             data.Challenges.UpdateChallengeSatus(daily[^1].Identifier, KorPlayerChallengeProgresStatuses.NoProgress, null);
+        }
+
         data.Challenges.UpdateChallengeSatus(TaskDone, KorPlayerChallengeProgresStatuses.Finished, null);
         var started = KorGlobalConfig.Gameplay.PlayerChallenges_Find(TaskStarted, true)!;
         data.Challenges.UpdateChallengeProgress(TaskStarted, new KorPlayerChallengeRequirementsProgressData(new Dictionary<int, ulong> { [started.Requirements[0].GetHashCode()] = 1 }), null);
@@ -57,7 +63,9 @@ public sealed class DailyUpdateTests
         Assert.Equal(dayIndex, data.History.LastLoginDaysCountFromFirstLogin);
         Assert.Equal(weekIndex, data.History.LastLoginWeeksCountFromFirstLogin);
         if (!allDailyFinished)
+        {
             Assert.Equal(loginCounted ? KorPlayerChallengeProgresStatuses.CompletedToReward : KorPlayerChallengeProgresStatuses.NoProgress, Status(daily[^1].Identifier));
+        }
     }
 
     [Fact]
@@ -150,7 +158,10 @@ public sealed class DailyUpdateTests
         public void SetString(string key, string value)
         {
             if (key == crashingKey)
+            {
                 throw new IOException("The disk is gone.");
+            }
+
             store.SetString(key, value);
         }
 

@@ -88,7 +88,10 @@ public sealed class EndToEndTests
         for (var frame = 0; frame < MaxLevelFrames && FlowGame.State != States.LevelResult; frame += 25)
         {
             if (BoardPlayer.NextMove(board) is { } move)
+            {
                 BoardPlayer.Move(game, move.Dragged, move.Target);
+            }
+
             game.Step(20);
         }
         Assert.Equal(States.LevelResult, FlowGame.State);

@@ -181,7 +181,9 @@ public sealed class LevelFlowTests
         KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.EnemySpaceshipDestroyed);
         Assert.Single(KorPlayerChallengesEventsProcessor.RequiredEventsAppearanceOnGameLevel);
         if (victory)
+        {
             KorGameManager.Fsm!.ChangeState(States.LevelResult);
+        }
         else
         {
             FlowGame.DestroyPlayerBase();
@@ -261,11 +263,14 @@ public sealed class LevelFlowTests
     {
         var raised = new List<KorGameplayEvents>();
         foreach (var kind in (KorGameplayEvents[])[KorGameplayEvents.LevelVictory, KorGameplayEvents.LevelVictoryFirstTime])
+        {
             KorGameplayEventNotificationSystem.Subscribe(kind, (KorGameplayEventNotificationHandler)(notification =>
             {
                 raised.Add(notification.EventType);
                 return null;
             }));
+        }
+
         return raised;
     }
 
@@ -279,7 +284,9 @@ public sealed class LevelFlowTests
         {
             game.Step();
             if (FlowGame.State == States.LevelResult)
+            {
                 return steps;
+            }
         }
         throw new Xunit.Sdk.XunitException("The level did not end.");
     }

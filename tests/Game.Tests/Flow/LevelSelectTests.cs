@@ -139,7 +139,9 @@ public sealed class LevelSelectTests
             var menu = scene.LevelSelect;
             menu.PlanetViews = menu.PlanetViews[..planets];
             if (slots < 48)
+            {
                 Engine.Scene.SceneObject.Destroy(menu.LevelListViews[^1].Transform.Children[0].SceneObject);
+            }
         });
 
         game.Step(30);
@@ -165,7 +167,9 @@ public sealed class LevelSelectTests
         game.RunUntil(() => !game.Scene.LoadingPanel.Panel!.ActiveSelf, 200, "the loading panel hidden in the level");
         KorGlobalConfig.App.DebugSkipSelectLevelMenuLevelId = new KorGameLevelId(nextLevelIndex, 1, KorGameLevelTypes.Regular);
         if (drainEnergy)
+        {
             KorPlayerProgressManager.PlayerData.Inventory.ChangeItemsQuantity(KorPlayerItemTypes.CurrencyEnergy, -Energy(), long.MaxValue);
+        }
 
         game.Scene.GameManager.LevelPlayingPauseButtonClick();
         game.Scene.PauseWindow.ExitLevelButtonClick();
@@ -206,7 +210,9 @@ public sealed class LevelSelectTests
     private static void PassLevels(int count)
     {
         foreach (var panel in Panels.Take(count))
+        {
             KorPlayerProgressManager.PlayerData.Levels.SetLevelPassed(panel.LocationConfig!.Identifier, panel.LevelConfig!.Identifier);
+        }
     }
 
     private static void PlayAndWin(FlowGame game)

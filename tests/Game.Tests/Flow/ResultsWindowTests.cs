@@ -218,7 +218,9 @@ public sealed class ResultsWindowTests
         void Check(Shown part, bool shown)
         {
             if (shown)
+            {
                 parts.Add(part);
+            }
         }
         Check(Shown.Victory, window.VictoryIndicator.All(x => x.ActiveSelf));
         Check(Shown.Defeat, window.DefeatIndicator.All(x => x.ActiveSelf));

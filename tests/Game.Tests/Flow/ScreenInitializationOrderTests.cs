@@ -33,17 +33,35 @@ public sealed class ScreenInitializationOrderTests
 
         var initialized = new List<string>();
         if (game.Scene.EnergyShopWindow.EnergyRestoreInitialized)
+        {
             initialized.Add("energy shop");
+        }
+
         if (KorGuiGameLevelSelectMenuController.LevelPanels is { Count: > 0 } panels && panels != panelsBefore)
+        {
             initialized.Add("level select");
+        }
+
         if (game.Scene.ChallengesMenu.TasksTabPanel.SortedChallengesIds.Count > 0)
+        {
             initialized.Add("challenges");
+        }
+
         if (game.Scene.SettingsWindow.AllSoundsEnabledIndicator!.ActiveSelf != game.Scene.SettingsWindow.AllSoundsDisabledIndicator!.ActiveSelf)
+        {
             initialized.Add("settings");
+        }
+
         if (game.Scene.GMToolWindow.CurrentDateTimeValueText!.Text.Length > 0)
+        {
             initialized.Add("game master");
+        }
+
         if (game.Scene.Tutorial.TutorialPanels.Count > 0)
+        {
             initialized.Add("tutorial");
+        }
+
         var expected = failing == null ? Order : Order[..Array.IndexOf(Order, failing)];
         Assert.Equal(expected, initialized);
         Assert.Equal(failing == null, game.Scene.GameManager.StartUpErrorText!.Text.Length == 0);

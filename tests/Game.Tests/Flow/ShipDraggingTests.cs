@@ -72,7 +72,10 @@ public sealed class ShipDraggingTests : IDisposable
     {
         var ship = PlayerShip(pilot);
         if (takingOff)
+        {
             ship.SwitchToTakeoffMode(Start, Quaternion.Identity);
+        }
+
         game.Step();
 
         Press(Start);

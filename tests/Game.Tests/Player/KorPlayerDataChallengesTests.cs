@@ -146,9 +146,14 @@ public sealed class KorPlayerDataChallengesTests : IDisposable
     public void AChallengeIsUnavailableUntilItsPrerequisiteIsFinished(KorPlayerChallengeProgresStatuses? prerequisite, KorPlayerChallengeProgresStatuses? own, KorPlayerChallengeProgresStatuses expected)
     {
         if (prerequisite is { } prerequisiteStatus)
+        {
             challenges.Challenges[KorPlayerChallengeCategories.Daily] = [new() { Identifier = Daily, Status = prerequisiteStatus }];
+        }
+
         if (own is { } ownStatus)
+        {
             challenges.Challenges[KorPlayerChallengeCategories.Tasks] = [new() { Identifier = Blocked, Status = ownStatus }];
+        }
 
         Assert.Equal(expected, challenges.GetChallengeProgressStatus(Find(Blocked)));
         Assert.Equal(NoProgress, challenges.GetChallengeProgressStatus(Find(NoRequirements)));

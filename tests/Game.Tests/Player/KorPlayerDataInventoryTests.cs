@@ -32,7 +32,10 @@ public sealed class KorPlayerDataInventoryTests
     {
         var inventory = new KorPlayerDataInventory();
         if (before is { } stored)
+        {
             inventory.Items![Gold] = stored;
+        }
+
         var raised = new List<(KorPlayerItemTypes, long)>();
         inventory.ItemsChanged += (type, change) => raised.Add((type, change));
 

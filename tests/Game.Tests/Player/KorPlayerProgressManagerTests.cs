@@ -28,7 +28,9 @@ public sealed class KorPlayerProgressManagerTests : IDisposable
             foreach (var member in Enum.GetValues<KorPlayerDataMembers>())
             {
                 if (member != KorPlayerDataMembers.History)
+                {
                     data.Add(member, "{\"broken");
+                }
             }
             data.Add(KorPlayerDataMembers.Inventory, "[1,2]");
             data.Add(KorPlayerDataMembers.Inventory, "\"CurrencyGold\"");
@@ -60,11 +62,15 @@ public sealed class KorPlayerProgressManagerTests : IDisposable
         foreach (var member in Enum.GetValues<KorPlayerDataMembers>())
         {
             if (member is not KorPlayerDataMembers.History and not KorPlayerDataMembers.System)
+            {
                 Assert.Equal(stored[member], PlayerFixtures.StoredText(member));
+            }
         }
         Assert.Equal(unreadable ? [historyText!] : [], data.System.FailedToReadData.Values);
         if (unreadable)
+        {
             Assert.Contains(historyText!, PlayerFixtures.StoredText(KorPlayerDataMembers.System).Replace("\\\"", "\""));
+        }
     }
 
     [Fact]
@@ -125,7 +131,9 @@ public sealed class KorPlayerProgressManagerTests : IDisposable
         Assert.Equal(["System"], scene.Store.WrittenMembers());
         Assert.Equal(PlayerFixtures.Serialize(data.System), PlayerFixtures.StoredText(KorPlayerDataMembers.System));
         if (member != KorPlayerDataMembers.System)
+        {
             Assert.Equal(PlayerFixtures.Serialize(KorPlayerProgressManager.CreateDefaulPlayerDataMember(member)), PlayerFixtures.Serialize(data[member]));
+        }
     }
 
     [Fact]
@@ -199,7 +207,9 @@ public sealed class KorPlayerProgressManagerTests : IDisposable
 
         Assert.Empty(scene.Store.Writes);
         foreach (var member in Enum.GetValues<KorPlayerDataMembers>())
+        {
             Assert.Equal(stored[member], PlayerFixtures.Serialize(KorPlayerProgressManager.PlayerData[member]));
+        }
     }
 
     [Fact]
@@ -225,9 +235,13 @@ public sealed class KorPlayerProgressManagerTests : IDisposable
     {
         var key = KorPlayerProgressManager.GetPlayerDataKey(member);
         if (text == null)
+        {
             Prefs.DeleteKey(key);
+        }
         else
+        {
             Prefs.SetString(key, text);
+        }
     }
 
     // A new player with 999 gold and a passed level, every member stored; the writes so far are forgotten.

@@ -24,7 +24,10 @@ public sealed class KorPlayerProgressManagerUtilsTests : IDisposable
     {
         KorPlayerProgressManager.Initialize();
         foreach (var gameplayEvent in new[] { KorGameplayEvents.ItemGained, KorGameplayEvents.ItemSpent, KorGameplayEvents.AccessGranted })
+        {
             KorGameplayEventNotificationSystem.Subscribe(gameplayEvent, Record);
+        }
+
         KorAnalytics.Initialize([new KorAnalyticsConsoleLogger(new RecordingLogger(sink: analytics))]);
         Data.Weapons.AvailableWeapons = [new() { Type = KorWeaponTypes.Laser, MaxMergeLevel = 3, MaxProgressLevel = 2 }];
         Data.TacticalEffects.AvailableTacticalEffects = [];
@@ -110,7 +113,9 @@ public sealed class KorPlayerProgressManagerUtilsTests : IDisposable
         foreach (var (kind, type) in owned)
         {
             foreach (var (given, kept) in new[] { (1, 2), (2, 2), (3, 3) })
+            {
                 rows.Add(kind, type, given, kept);
+            }
         }
         return rows;
     }
@@ -127,7 +132,9 @@ public sealed class KorPlayerProgressManagerUtilsTests : IDisposable
         Assert.Equal(level, ProgressLevelOf(kind));
         Assert.Equal(level > 2, members.Count == 1);
         if (level == 2)
+        {
             Assert.Equal(before, PlayerFixtures.Serialize(Data));
+        }
     }
 
     [Theory]

@@ -64,7 +64,10 @@ public sealed partial class PlayerDataJsonTests
 
         Assert.Equal(Enum.GetNames<KorPlayerDataMembers>(), scene.Store.WrittenMembers());
         foreach (var row in NewPlayerTexts)
+        {
             Assert.Equal((string)row[1], PlayerFixtures.StoredText((KorPlayerDataMembers)row[0]));
+        }
+
         var language = (int)SystemLanguageExtensions.FromEngineName(App.SystemLanguage);
         Assert.Equal("{\"AllSoundsMuted\":false,\"_Language\":" + language + "}", PlayerFixtures.StoredText(KorPlayerDataMembers.GameSettings));
         var history = HistoryPattern().Match(PlayerFixtures.StoredText(KorPlayerDataMembers.History));
@@ -97,7 +100,10 @@ public sealed partial class PlayerDataJsonTests
         var data = new KorPlayerData();
 
         foreach (var member in Enum.GetValues<KorPlayerDataMembers>())
+        {
             Assert.IsType(KorPlayerData.GetDataMemberType(member), data[member]);
+        }
+
         Assert.Throws<Kor.Common.Diagnostics.KorInvalidOperationException>(() => data[(KorPlayerDataMembers)13]);
         Assert.Throws<Kor.Common.Diagnostics.KorInvalidOperationException>(() => KorPlayerData.GetDataMemberType((KorPlayerDataMembers)(-1)));
     }

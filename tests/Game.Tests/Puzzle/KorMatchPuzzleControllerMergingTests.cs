@@ -134,11 +134,13 @@ public sealed class KorMatchPuzzleControllerMergingTests : IDisposable
         var events = new List<string>();
         foreach (var kind in (KorGameplayEvents[])[KorGameplayEvents.SpaceshipArmedWithWeapon, KorGameplayEvents.SpaceshipArmedWithTacticalEffect,
                      KorGameplayEvents.SpaceshipDeployed, KorGameplayEvents.TacticalEffectDeployed])
+        {
             KorGameplayEventNotificationSystem.Subscribe(kind, (KorGameplayEventNotificationHandler)(notification =>
             {
                 events.Add(notification.EventType + " " + string.Join(" ", notification.EventParameters.Select(x => $"{x.Name}={x.Value}").Order()));
                 return null;
             }));
+        }
 
         var ship = ArmedShip();
         Board.Merge(ship, scene.Put("TacticalEffect_Pilot_1"));

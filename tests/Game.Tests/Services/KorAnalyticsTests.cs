@@ -114,7 +114,10 @@ public sealed class KorAnalyticsTests : IDisposable
         sdk.NewDesignEvent("first");
 
         for (var frame = 0; frame < 3; frame++)
+        {
             sdk.Update(0.25f);
+        }
+
         Assert.False(File.Exists(sdk.EventsFilePath));
         sdk.Update(0.25f);
         Assert.Equal(2, File.ReadAllLines(sdk.EventsFilePath).Length);

@@ -78,12 +78,18 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
     public void EnsureProjectilePrefabSet()
     {
         if (ProjectileParticleDesc != null)
+        {
             return;
+        }
+
         var body = SceneObject.Instantiate(DefaultProjectileDesc);
         body.SceneObject.SetActive(false);
         var particles = body.GetComponentInChildren<ParticleSystem>(includeInactive: true);
         if (particles != null)
+        {
             particles.StartColor = DefaultProjectileColor;
+        }
+
         ProjectileParticleDesc = body;
     }
 
@@ -111,7 +117,10 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
         var body = KorProjectileEffect.Pool.GetObjectFromPool(new KorProjectileEffect.Parameters(ProjectileParticleDesc!, Transform.Position, Transform.Rotation, null));
         body.SceneObject.CheckRootLayerAndSetLayerRecursively(layer);
         if (!body.SceneObject.ActiveSelf)
+        {
             body.SceneObject.SetActive(true);
+        }
+
         body.Transform.SetParent(Transform);
         body.Transform.LocalScale = ProjectileParticleDesc!.Transform.LocalScale;
         ProjectileParticleInstantiated = body;
@@ -146,10 +155,16 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
     public void OnContact(Collider collider, Vector3 contactPoint, Vector3 contactNormal)
     {
         if (!Initialized || Collided)
+        {
             return;
+        }
+
         Collided = true;
         if (ImpactParticleSet && ImpactParticleDesc != null)
+        {
             ImpactParticleInstantiated = ShowEffect(ImpactParticleDesc, Quaternion.FromToRotation(Vector3.Up, ImpactNormal), ImpactLifeTime, SceneObject.Layer);
+        }
+
         var damage = WeaponConfig!.ProjectileDamage;
         DeactivateToPool();
 
@@ -159,7 +174,10 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
         {
             shield.ApplyDamage(damage);
             if (!shield.HasAbsorbLimit)
+            {
                 return;
+            }
+
             textType = KorDamageTextTypes.ShieldHitDamage;
         }
         else if (collider.GetComponentInParent<KorGameLevelObject>(includeInactive: true) is { } levelObject)
@@ -180,7 +198,10 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
     protected override void KorFixedUpdate(float deltaTime)
     {
         if (!Initialized || Collided)
+        {
             return;
+        }
+
         if (KorGameManager.LevelContext!.Battlefield.IsObjectWholeOutOfScreen(Transform.Position, OutOfScreenMargin))
         {
             DeactivateToPool();
@@ -198,7 +219,10 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
             Target = null;
         }
         if ((KorMath.ApproximatelyZero(config.ProjectileLinearAcceleration) && !turned) || Rigidbody == null)
+        {
             return;
+        }
+
         Rigidbody.Velocity = Transform.Forward * (Rigidbody.Velocity.Magnitude + config.ProjectileLinearAcceleration * deltaTime);
     }
 
@@ -235,7 +259,10 @@ public sealed class KorProjectile : KorGameObject, IKorPoolableGameObject<KorPro
             {
                 var sceneObject = child.SceneObject;
                 if (!sceneObject.ActiveSelf || sceneObject.Name == TemplatesHolderName)
+                {
                     continue;
+                }
+
                 sceneObject.GetComponent<KorProjectile>()?.DeactivateToPool();
             }
         }

@@ -92,7 +92,10 @@ public sealed class KorProjectileEffect : Component, IKorPoolableGameObject<KorP
     private void ExtractTrails()
     {
         if (TrailsExtracted)
+        {
             return;
+        }
+
         foreach (var trail in Trails)
         {
             var worldScale = trail.Transform.LossyScale;

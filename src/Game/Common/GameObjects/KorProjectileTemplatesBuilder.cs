@@ -30,11 +30,16 @@ internal static class KorProjectileTemplatesBuilder
         foreach (var weapon in Enum.GetValues<KorWeaponTypes>())
         {
             if (weapon == KorWeaponTypes.NotSet)
+            {
                 continue;
+            }
+
             var projectile = Projectile(holder, weapon, defaultBody);
             var levels = weapon is KorWeaponTypes.Missile or KorWeaponTypes.Laser ? PlayerMergeLevels : OtherMergeLevels;
             for (var level = 1; level <= levels; level++)
+            {
                 entries.Add(new KorSpaceshipsFactory.WeaponProjectilesInfo { WeaponType = weapon, WeaponMergeLevel = level, ProjectilePrefab = projectile });
+            }
         }
         return entries.ToArray();
     }
@@ -117,13 +122,25 @@ internal static class KorProjectileTemplatesBuilder
     {
         var name = weapon.ToString();
         if (weapon is KorWeaponTypes.Missile or KorWeaponTypes.Laser or KorWeaponTypes.Test1LaserWeapon)
+        {
             return new Color(0.45f, 0.85f, 1f);
+        }
+
         if (name.StartsWith("EnemyRed", StringComparison.Ordinal))
+        {
             return new Color(1f, 0.55f, 0.2f);
+        }
+
         if (name.StartsWith("P1EnemyTut", StringComparison.Ordinal))
+        {
             return new Color(0.85f, 1f, 0.4f);
+        }
+
         if (name.StartsWith("P1Enemy", StringComparison.Ordinal))
+        {
             return new Color(0.45f, 1f, 0.3f);
+        }
+
         return new Color(0.8f, 0.45f, 1f);
     }
 }

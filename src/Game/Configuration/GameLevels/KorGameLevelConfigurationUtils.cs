@@ -33,7 +33,10 @@ public static class KorGameLevelConfigurationUtils
                 $"Файл конфигурации локации [{LocationCommonConfigFileName}] не найден или пустой. Папка локации: [{locationFilesDirectory.Name}].");
         var location = Deserialize<KorGameLocationConfiguration>(file, locationFilesDirectory.Name);
         if (locationFilesDirectory.InnerDirectories.Count == 0)
+        {
             throw new KorInvalidOperationException($"Уровни локации отсутствуют. Папка локации: [{locationFilesDirectory.Name}].");
+        }
+
         location.ImportLevels(locationFilesDirectory.InnerDirectories.Select(x => ReadLevelConfig(locationFilesDirectory, x)).ToList());
         return location;
     }
@@ -45,7 +48,10 @@ public static class KorGameLevelConfigurationUtils
         var level = Deserialize<KorGameLevelConfiguration>(levelFile, folder);
         var wavesFile = FindFilled(levelFilesDirectory, LevelEnemyWavesConfigFileName) ?? throw MissingLevelFile(LevelEnemyWavesConfigFileName, folder);
         foreach (var wave in new KorGameLevelWavesTextReader(locationFilesDirectory.Name, levelFilesDirectory.Name).Read(wavesFile.ContentString))
+        {
             level.AppendWaveInfo(wave);
+        }
+
         return level;
     }
 

@@ -31,12 +31,18 @@ internal sealed class KorGameLevelWavesTextReader(string? locationFolderName, st
         {
             var line = rawLine.Trim();
             if (line.Length == 0 || line.StartsWith('#'))
+            {
                 continue;
+            }
+
             var commentStart = line.IndexOf('#');
             ReadLine(commentStart < 0 ? line : line[..commentStart].TrimEnd());
         }
         if (openWave != null)
+        {
             throw Failure($"Волна не завершена ключом [{levelWaveEndKey}] до конца файла");
+        }
+
         return waves;
     }
 
@@ -46,12 +52,18 @@ internal sealed class KorGameLevelWavesTextReader(string? locationFolderName, st
         var key = pieces[0].Trim();
         var value = pieces.Length > 1 ? pieces[1].Trim() : string.Empty;
         if (!key.StartsWith(levelWaveKeyPrefix, StringComparison.Ordinal))
+        {
             throw UnknownKey(key);
+        }
+
         switch (key)
         {
             case levelWaveDelayKey:
                 if (openWave != null)
+                {
                     throw Failure($"Новая волна объявлена раньше завершения предыдущей: [{line}]");
+                }
+
                 openWave = new KorGameLevelWaveConfiguration
                 {
                     Delay = TryParseDelay(value) ?? throw Failure("Не удалось разобрать значение [levelWaveDelayKey]: " + value),
@@ -87,7 +99,9 @@ internal sealed class KorGameLevelWavesTextReader(string? locationFolderName, st
     {
         var wave = OpenWave;
         if (value.Length > 0)
+        {
             read(wave, value);
+        }
     }
 
     private List<KorGameLevelWaveTrajectoryConfiguration> ReadPath(string value)
@@ -97,10 +111,14 @@ internal sealed class KorGameLevelWavesTextReader(string? locationFolderName, st
         {
             var group = match.Value.Replace("[", string.Empty).Replace("]", string.Empty);
             if (group.Length > 0)
+            {
                 groups.Add(group);
+            }
         }
         if (groups.Count == 0)
+        {
             throw NoPathPoints(value);
+        }
 
         var trajectories = new List<KorGameLevelWaveTrajectoryConfiguration>(groups.Count);
         var allPoints = new List<Vector2>();
@@ -110,7 +128,10 @@ internal sealed class KorGameLevelWavesTextReader(string? locationFolderName, st
             var points = ReadPoints(parts[0]);
             // A later group starts where the previous one ends, so a group without points leaves nothing to fly.
             if (points.Count == 0)
+            {
                 throw NoPathPoints(group);
+            }
+
             trajectories.Add(new KorGameLevelWaveTrajectoryConfiguration
             {
                 Path = points,
@@ -139,10 +160,16 @@ internal sealed class KorGameLevelWavesTextReader(string? locationFolderName, st
         {
             var pointText = match.Value.Replace("(", string.Empty).Replace(")", string.Empty);
             if (pointText.Length == 0)
+            {
                 continue;
+            }
+
             var coordinates = pointText.Split(';');
             if (coordinates.Length < 2 || TryParseFinite(coordinates[0]) is not { } x || TryParseFinite(coordinates[1]) is not { } y)
+            {
                 throw Failure("Не удалось разобрать координаты пути волны: " + pointText);
+            }
+
             points.Add(new Vector2(x, y));
         }
         return points;
@@ -155,7 +182,10 @@ internal sealed class KorGameLevelWavesTextReader(string? locationFolderName, st
             var pieces = token.Split('|');
             var ship = pieces[0].Split('_');
             if (ship.Length < 2 || !TryParseTypeName<KorSpaceshipTypes>(ship[0], out var shipType) || TryParseInteger(ship[1]) is not { } shipMerge)
+            {
                 throw Failure("Не удалось разобрать идентификатор корабля: " + pieces[0]);
+            }
+
             wave.AddEnemyToSpawn(new KorSpaceshipId(shipType, shipMerge), ship.Length > 2 ? TryParseInteger(ship[2]) : null,
                 pieces.Length > 1 ? ReadWeapons(pieces[1]) : null);
         }
@@ -164,13 +194,19 @@ internal sealed class KorGameLevelWavesTextReader(string? locationFolderName, st
     private List<KorGameLevelWaveConfiguration.SpaceshipWeaponDescription> ReadWeapons(string weaponsText)
     {
         if (string.IsNullOrWhiteSpace(weaponsText))
+        {
             throw Failure("Не удалось разобрать список идентификаторов оружия корабля: " + weaponsText);
+        }
+
         var weapons = new List<KorGameLevelWaveConfiguration.SpaceshipWeaponDescription>();
         foreach (var weaponText in weaponsText.Split(','))
         {
             var weapon = weaponText.Split('_');
             if (weapon.Length < 2 || !TryParseTypeName<KorWeaponTypes>(weapon[0], out var weaponType) || TryParseInteger(weapon[1]) is not { } weaponMerge)
+            {
                 throw Failure("Не удалось разобрать идентификатор оружия: " + weaponText);
+            }
+
             weapons.Add(new KorGameLevelWaveConfiguration.SpaceshipWeaponDescription
             {
                 WeaponId = new KorWeaponId(weaponType, weaponMerge),

@@ -7,9 +7,14 @@ public sealed partial class KorGameLocationConfiguration
     public bool IsGameLocationAvailableForPlayer(KorGameLevelsAvailabilityContext context)
     {
         if (context.GameMasterTool.UnlockAllGameLocations || RequiredPassedLocationInfo is not { } required)
+        {
             return true;
+        }
+
         if (context.PlayerLevels.IsAnyLevelPassed(Identifier))
+        {
             return true;
+        }
         // Validation refuses a missing required location or difficulty; should one slip through, the location stays locked.
         var requiredLocation = context.AllLocations.FirstOrDefault(x => x.Identifier == required.LocationId);
         var requiredLevels = requiredLocation?.GetLevels(required.LevelsDifficulty);
@@ -20,9 +25,15 @@ public sealed partial class KorGameLocationConfiguration
     public bool IsGameLevelAvailableForPlayer(KorGameLevelConfiguration level, KorGameLevelsAvailabilityContext context)
     {
         if (!IsGameLocationAvailableForPlayer(context))
+        {
             return false;
+        }
+
         if (context.GameMasterTool.UnlockAllGameLevels)
+        {
             return true;
+        }
+
         var requiredLevel = GetRequiredLevelFor(level);
         return requiredLevel == null
             || context.PlayerLevels.IsLevelPassed(Identifier, requiredLevel.Identifier)
@@ -37,7 +48,10 @@ public sealed partial class KorGameLocationConfiguration
     {
         var levels = GetLevels(difficulty);
         if (levels.Count == 0)
+        {
             throw new KorInvalidOperationException();
+        }
+
         return IsGameLevelAvailableForPlayer(levels[0], context);
     }
 }

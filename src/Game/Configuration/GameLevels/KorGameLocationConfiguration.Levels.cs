@@ -22,9 +22,15 @@ public sealed partial class KorGameLocationConfiguration
     {
         var all = levels.ToList();
         if (all.Count == 0)
+        {
             throw new KorInvalidOperationException(string.Format(CultureInfo.InvariantCulture, "No levels for location [{0}]", Identifier));
+        }
+
         if (levelsImported)
+        {
             throw new KorInvalidOperationException();
+        }
+
         levelsImported = true;
         AllOrderedLevelsByDifficulty = all
             .GroupBy(x => x.Identifier.DifficultyLevel)
@@ -44,9 +50,15 @@ public sealed partial class KorGameLocationConfiguration
         var levels = GetLevels(currentLevel.Identifier.DifficultyLevel);
         var index = levels.FindIndex(x => ReferenceEquals(x, currentLevel));
         if (index < 0)
+        {
             throw new KorInvalidOperationException();
+        }
+
         if (index > 0)
+        {
             return levels[index - 1];
+        }
+
         var difficultyIndex = AllDifficultiesOrdered.IndexOf(currentLevel.Identifier.DifficultyLevel);
         return difficultyIndex == 0 ? null : GetLevels(AllDifficultiesOrdered[difficultyIndex - 1])[^1];
     }

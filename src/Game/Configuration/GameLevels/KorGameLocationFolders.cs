@@ -65,7 +65,10 @@ public sealed class KorGameLocationFolders(Func<string, string?> loadTextResourc
     {
         var folder = new DirectoryInfo(root);
         if (!folder.Exists)
+        {
             throw new KorInvalidOperationException($"Сonfiguration ({configSource}) directory not found: " + root);
+        }
+
         return SortByName(new DirectoryInfoShort(folder)).InnerDirectories;
     }
 
@@ -85,16 +88,24 @@ public sealed class KorGameLocationFolders(Func<string, string?> loadTextResourc
         {
             var parts = path.Split(PathSeparator, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0)
+            {
                 continue;
+            }
+
             var fullName = ConfigDirectoryName + PathSeparator + LocationsConfigSubdirectoryName + PathSeparator + path;
             var resourceName = string.Join(PathSeparator, [ConfigDirectoryName, LocationsConfigSubdirectoryName, .. parts[..^1], Path.GetFileNameWithoutExtension(parts[^1])]);
             var content = loadTextResource(resourceName) ?? throw new KorInvalidOperationException("NULL resource at path: " + fullName);
             // Only files inside a location folder belong to the tree.
             if (parts.Length >= 2)
+            {
                 entries.Add((parts, content));
+            }
         }
         if (entries.Count == 0)
+        {
             throw new KorInvalidOperationException();
+        }
+
         return BuildSubfolders(entries, 0);
     }
 

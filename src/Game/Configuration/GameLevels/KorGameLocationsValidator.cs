@@ -11,15 +11,23 @@ public static class KorGameLocationsValidator
     public static bool AreIdentifiersUniqueAndRequirementsMet(List<KorGameLocationConfiguration> locations)
     {
         if (locations.DistinctBy(x => x.Identifier).Count() != locations.Count)
+        {
             return false;
+        }
+
         foreach (var location in locations)
         {
             var levels = location.AllOrderedLevelsByDifficulty.Values.SelectMany(x => x).ToList();
             if (levels.DistinctBy(x => x.Identifier).Count() != levels.Count)
+            {
                 return false;
+            }
+
             if (location.RequiredPassedLocationInfo is { } required
                 && locations.First(x => x.Identifier == required.LocationId).GetLevels(required.LevelsDifficulty).Count == 0)
+            {
                 return false;
+            }
         }
         return true;
     }

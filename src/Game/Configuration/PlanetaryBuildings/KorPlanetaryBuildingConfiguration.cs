@@ -88,7 +88,10 @@ public class KorPlanetaryBuildingConfiguration : KorBattlefieldObjectConfigurati
             {
                 var marker = method.GetCustomAttribute<KorPlanetaryBuildingConfigurationConverterAttribute>();
                 if (marker == null)
+                {
                     continue;
+                }
+
                 ByBuildingType.Add(marker.BuildingType, method);
                 ByResultTypeName.Add(method.ReturnType.FullName!, method);
             }
@@ -102,7 +105,10 @@ public class KorPlanetaryBuildingConfiguration : KorBattlefieldObjectConfigurati
             where TKey : notnull
         {
             if (!converters.TryGetValue(key, out var converter))
+            {
                 throw new KorInvalidOperationException();
+            }
+
             return (KorPlanetaryBuildingConfiguration)converter.Invoke(source, null)!;
         }
     }

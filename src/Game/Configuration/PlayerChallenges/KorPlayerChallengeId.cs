@@ -36,7 +36,10 @@ public struct KorPlayerChallengeId : IEquatable<KorPlayerChallengeId>
     public static KorPlayerChallengeId GetPrevDailyLoginChallengeId(KorPlayerChallengeId dailyLoginChallengeId)
     {
         if (dailyLoginChallengeId.Type < DailyLogin1.Type || dailyLoginChallengeId.Type > DailyLogin7.Type)
+        {
             throw new KorInvalidOperationException();
+        }
+
         return dailyLoginChallengeId == DailyLogin1 ? DailyLogin7 : new KorPlayerChallengeId(dailyLoginChallengeId.Type - 1);
     }
 

@@ -29,7 +29,10 @@ public sealed partial class KorPlayerChallengeRequirement
     private int[] HashedValues()
     {
         if (EventParameters.Count == 0)
+        {
             return [(int)Event, 0];
+        }
+
         var values = new int[2 + (2 * EventParameters.Count)];
         values[0] = (int)Event;
         values[1] = EventParameters.Count;

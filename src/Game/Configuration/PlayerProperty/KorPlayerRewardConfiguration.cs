@@ -70,7 +70,10 @@ public sealed class KorPlayerRewardConfiguration
     public KorPlayerRewardInfo? CalculateRewardValue()
     {
         if (Chance is { } chance && (chance == 0 || (chance < 1 && Rng.Range(0f, 1f) > chance)))
+        {
             return null;
+        }
+
         return Type switch
         {
             Types.GameObjectAccess => FixateAcessReward(),
@@ -83,11 +86,18 @@ public sealed class KorPlayerRewardConfiguration
     {
         long amount;
         if (ExactValue is { } exact)
+        {
             amount = exact;
+        }
         else if (MinValue is { } min && MaxValue is { } max)
+        {
             amount = (int)min == (int)max ? (int)min : Rng.Range((int)min, (int)max);
+        }
         else
+        {
             throw new KorInvalidOperationException();
+        }
+
         return amount == 0 ? null : new KorPlayerRewardItemsInfo(Item ?? KorPlayerItemTypes.None, amount);
     }
 
@@ -118,7 +128,9 @@ public static class KorPlayerRewardConfigurationExtensions
         foreach (var reward in collection ?? [])
         {
             if (reward.CalculateRewardValue() is { } info)
+            {
                 result.Add(info);
+            }
         }
         return result;
     }

@@ -69,17 +69,35 @@ public sealed class KorPlayerRewardAccessInfo : KorPlayerRewardInfo
     {
         var text = new StringBuilder($"[{AccessTo}]: ");
         if (AccessToSpaceship)
+        {
             text.Append($"Spaceship [{Spaceship}]");
+        }
+
         if (AccessToWeapon)
+        {
             text.Append($"Weapon [{Weapon}]");
+        }
+
         if (AccessToTacticalEffect)
+        {
             text.Append($"TacticalEffect [{TacticalEffect}]");
+        }
+
         if (AccessToPlanetaryBuilding)
+        {
             text.Append($"PlanetaryBuilding [{PlanetaryBuilding}]");
+        }
+
         if (NewMaxMergeLevelSet)
+        {
             text.Append($", newMerge = [{NewMaxMergeLevel}]");
+        }
+
         if (NewMaxProgressLevelSet)
+        {
             text.Append($", newProgress = [{NewMaxProgressLevel}]");
+        }
+
         return text.ToString();
     }
 }
@@ -108,7 +126,10 @@ public static class KorPlayerRewardInfoExtensions
         }
         var result = new List<KorPlayerRewardInfo>(items);
         foreach (var (_, infos) in accessGroups)
+        {
             result.AddRange(infos);
+        }
+
         return result;
     }
 
@@ -116,9 +137,13 @@ public static class KorPlayerRewardInfoExtensions
     {
         var sum = items.Find(x => x.Item == info.Item);
         if (sum == null)
+        {
             items.Add((KorPlayerRewardItemsInfo)info.Clone());
+        }
         else
+        {
             sum.Quantity += info.Quantity;
+        }
     }
 
     private static void AddAccess(List<(KorBattlefieldObjectTypes AccessTo, List<KorPlayerRewardAccessInfo> Infos)> groups, KorPlayerRewardAccessInfo info)

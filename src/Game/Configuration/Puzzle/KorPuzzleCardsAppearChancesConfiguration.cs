@@ -34,7 +34,10 @@ public sealed class KorPuzzleCardsAppearChancesConfiguration
     {
         var raw = new KorPuzzleCardsAppearChancesRawConfiguration();
         foreach (var (type, value) in Types ?? [])
+        {
             raw.Types[type] = value;
+        }
+
         raw.SubTypes[KorBattlefieldObjectTypes.Spaceship] = ByTypeCode(Spaceships);
         raw.SubTypes[KorBattlefieldObjectTypes.Weapon] = ByTypeCode(Weapons);
         raw.SubTypes[KorBattlefieldObjectTypes.TacticalEffect] = ByTypeCode(TacticalEffects);
@@ -45,10 +48,16 @@ public sealed class KorPuzzleCardsAppearChancesConfiguration
         where TKey : notnull
     {
         if (values == null)
+        {
             return null;
+        }
+
         var result = new Dictionary<TKey, float>(values.Count);
         foreach (var (key, value) in values)
+        {
             result[key] = multipliers != null && multipliers.TryGetValue(key, out var multiplier) ? value * multiplier : value;
+        }
+
         return result;
     }
 
@@ -57,7 +66,10 @@ public sealed class KorPuzzleCardsAppearChancesConfiguration
     {
         var result = new Dictionary<int, float>();
         foreach (var (key, value) in values ?? [])
+        {
             result[Convert.ToInt32(key, System.Globalization.CultureInfo.InvariantCulture)] = value;
+        }
+
         return result;
     }
 }

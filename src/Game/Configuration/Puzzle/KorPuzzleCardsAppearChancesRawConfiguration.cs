@@ -32,7 +32,10 @@ public sealed class KorPuzzleCardsAppearChancesRawConfiguration
         }
         var result = values.UpdateValue(subType, deltaValue, remainZeros, Tolerance);
         if (!remainZeros && values.Count == 0)
+        {
             SubTypes.Remove(type);
+        }
+
         return result;
     }
 }

@@ -56,7 +56,10 @@ public sealed class KorTacticalEffectLightningConfiguration : KorTacticalEffectC
         : base(source)
     {
         if (source.LightningSpeed == null || source.LightningDamage == null)
+        {
             throw new KorInvalidOperationException();
+        }
+
         LightningSpeed = source.LightningSpeed;
         LightningDamage = source.LightningDamage;
         LightningMaxDistance = source.LightningMaxDistance;
@@ -75,7 +78,10 @@ public sealed class KorTacticalEffectShieldConfiguration : KorTacticalEffectConf
         : base(source)
     {
         if (source.ShieldDuration == null || source.ShieldDelay == null)
+        {
             throw new KorInvalidOperationException();
+        }
+
         ShieldDuration = source.ShieldDuration;
         ShieldDelay = source.ShieldDelay;
         ShieldAbsorbLimit = source.ShieldAbsorbLimit;

@@ -35,7 +35,9 @@ public abstract class KorBattlefieldBase : Component, IKorBattlefield
     public virtual void ShowBattlefieldVisual(KorGameLocationConfiguration locationConfig)
     {
         if (!Started)
+        {
             KorStart();
+        }
     }
 
     public abstract void HideBattlefieldVisual();
@@ -43,6 +45,8 @@ public abstract class KorBattlefieldBase : Component, IKorBattlefield
     protected override void OnStart()
     {
         if (!Started)
+        {
             KorStart();
+        }
     }
 }

@@ -124,7 +124,10 @@ public static class KorBattlefieldSceneBuilder
     {
         var mark = KorSceneParts.Child(parent, name, position).Transform;
         if (facingBack)
+        {
             mark.LocalRotation = Quaternion.Euler(0, 180, 0);
+        }
+
         return mark;
     }
 

@@ -31,7 +31,10 @@ public sealed class KorBattlefieldScreenSizeCameraAdapter : Component
         adaptedHeight = height;
         // A minimised window or an unset design resolution has no ratio to follow: keep the current view.
         if (Camera == null || width <= 0 || height <= 0 || BaseScreenWidth <= 0 || BaseScreenHeight <= 0)
+        {
             return;
+        }
+
         var ratio = (float)(((double)height / width) / (BaseScreenHeight / BaseScreenWidth));
         Camera.OrthographicSize = BaseCameraSize * MathF.Max(1f, ratio);
     }
@@ -39,7 +42,10 @@ public sealed class KorBattlefieldScreenSizeCameraAdapter : Component
     protected override void OnStart()
     {
         if (!App.IsPlaying)
+        {
             return;
+        }
+
         Camera = GetComponent<Camera>();
         Adapt();
     }
@@ -47,6 +53,8 @@ public sealed class KorBattlefieldScreenSizeCameraAdapter : Component
     protected override void OnUpdate()
     {
         if (App.ScreenWidth != adaptedWidth || App.ScreenHeight != adaptedHeight)
+        {
             Adapt();
+        }
     }
 }

@@ -65,7 +65,10 @@ public class KorDefaultBattlefield : KorBattlefieldBase
     {
         base.KorStart();
         foreach (var visual in DebugGridVisual)
+        {
             visual.SetActive(false);
+        }
+
         SceneObject.SetActive(false);
     }
 
@@ -119,12 +122,19 @@ public class KorDefaultBattlefield : KorBattlefieldBase
     protected void ApplyPlanetPicture(string folder, string? name)
     {
         if (string.IsNullOrWhiteSpace(name))
+        {
             return;
+        }
+
         var sprite = Resources.LoadSprite(folder + name);
         if (sprite != null)
+        {
             BattlefieldPlanetImage.Sprite = sprite;
+        }
         else
+        {
             KorConsoleLogController.PrintWarning("Не найдена текстура планеты с названием '" + name + "'");
+        }
     }
 
     public override void HideBattlefieldVisual() => SceneObject.SetActive(false);

@@ -19,7 +19,9 @@ public sealed class KorSpaceshipOrbitPositionsInfo : Component
         foreach (var key in KeysDescending)
         {
             if (key <= requiredOrbitPositionsCount)
+            {
                 return Positions![key];
+            }
         }
         return Positions![KeysDescending[0]];
     }
@@ -29,14 +31,20 @@ public sealed class KorSpaceshipOrbitPositionsInfo : Component
     private void Initialize()
     {
         if (Positions != null)
+        {
             return;
+        }
+
         var positions = new Dictionary<int, Transform[]>();
         foreach (var set in Transform.Children.ToArray())
         {
             set.SceneObject.SetActive(true);
             var marks = set.Children.ToArray();
             foreach (var mark in marks)
+            {
                 mark.SceneObject.SetActive(false);
+            }
+
             positions[marks.Length] = marks;
         }
         Positions = positions;

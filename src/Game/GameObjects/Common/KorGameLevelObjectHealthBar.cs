@@ -35,10 +35,16 @@ public sealed class KorGameLevelObjectHealthBar : Component
             return;
         }
         if (!SceneObject.ActiveSelf)
+        {
             SceneObject.SetActive(true);
+        }
+
         var target = InitialFillAmount * value;
         if (KorMath.Approximately(FillAmount, target))
+        {
             return;
+        }
+
         FillAmount = target;
         var part = Math.Clamp(value, 0f, 1f);
         CurrentHealthIndicatorRenderer.Color = new Color(

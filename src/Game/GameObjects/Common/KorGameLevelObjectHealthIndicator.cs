@@ -42,17 +42,26 @@ public sealed class KorGameLevelObjectHealthIndicator : Component
     public void KorInitialize(KorGameLevelObject gameLevelObject)
     {
         if (Initialized)
+        {
             return;
+        }
+
         InitialLocalPosition = Quaternion.Inverse(Transform.LocalRotation) * Transform.LocalPosition;
         UpdateOrientation();
         if (healthBarsByTypes == null || healthBarsByFaction == null)
+        {
             BuildVariantTables();
+        }
+
         GameLevelObject = gameLevelObject;
         var chosen = ChooseVariant(gameLevelObject);
         CurrentHealthBar = ActivateVariant(chosen.HashCode);
         var layer = gameLevelObject.FactionLayersInfo.ObjectLayerIndex;
         if (SceneObject.Layer != layer)
+        {
             SceneObject.Layer = layer;
+        }
+
         CurrentHealthBar.HealthBarObject!.SceneObject.CheckRootLayerAndSetLayerRecursively(layer);
         PilotIndicator?.SetActive(false);
         Initialized = true;
@@ -69,14 +78,19 @@ public sealed class KorGameLevelObjectHealthIndicator : Component
     public void SetHealthPart(float value)
     {
         if (!Initialized)
+        {
             throw new KorInvalidOperationException();
+        }
+
         CurrentHealthBar!.HealthBarObject!.IndicateHealthPart(value);
     }
 
     protected override void OnUpdate()
     {
         if (Initialized)
+        {
             UpdateOrientation();
+        }
     }
 
     private void BuildVariantTables()
@@ -88,10 +102,14 @@ public sealed class KorGameLevelObjectHealthIndicator : Component
             if (info.FilterByType)
             {
                 foreach (var type in info.SpaceshipTypeFilters)
+                {
                     byTypes.Add(type, info);
+                }
             }
             if (info.FilterByFaction)
+            {
                 byFaction.Add(info.SpaceshipFactionFilter, info);
+            }
         }
         healthBarsByTypes = byTypes;
         healthBarsByFaction = byFaction;
@@ -104,9 +122,15 @@ public sealed class KorGameLevelObjectHealthIndicator : Component
         {
             var shipType = ((KorSpaceship)owner).SpaceshipConfig!.Identifier.Type;
             if (healthBarsByTypes!.TryGetValue(shipType, out var byType))
+            {
                 return byType;
+            }
+
             if (healthBarsByFaction!.TryGetValue(owner.Faction, out var byFaction))
+            {
                 return byFaction;
+            }
+
             throw new KorInvalidOperationException();
         }
         return type.KorHasFlag(KorBattlefieldObjectTypes.PlanetaryBuilding)
@@ -118,7 +142,10 @@ public sealed class KorGameLevelObjectHealthIndicator : Component
     {
         HealthBarInfo? current = null;
         foreach (var info in HealthBarsInfo)
+        {
             Show(info, hashCode, ref current);
+        }
+
         Show(PlanetaryBuildingHealthBarInfo, hashCode, ref current);
         Show(DefaultHealthBarInfo, hashCode, ref current);
         return current ?? throw new KorInvalidOperationException();
@@ -127,10 +154,16 @@ public sealed class KorGameLevelObjectHealthIndicator : Component
     private static void Show(HealthBarInfo info, int hashCode, ref HealthBarInfo? current)
     {
         if (info.HealthBarObject == null)
+        {
             return;
+        }
+
         var chosen = current == null && info.HashCode == hashCode;
         if (chosen)
+        {
             current = info;
+        }
+
         info.HealthBarObject.SceneObject.SetActive(chosen);
     }
 

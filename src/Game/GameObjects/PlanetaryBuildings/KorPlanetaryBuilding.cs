@@ -33,7 +33,10 @@ public abstract class KorPlanetaryBuilding : KorGameLevelObject
     public virtual void KorInitializePlanetaryBuilding(KorFactions faction, KorPlanetaryBuildingConfiguration buildingConfig)
     {
         if (buildingConfig.Identifier != Identifier || Identifier.Type != PlanetaryBuildingType)
+        {
             throw new KorInvalidOperationException();
+        }
+
         DestructionEffect = GetComponentInChildren<KorPlanetaryBuildingDestructionsEffect>(includeInactive: true);
         if (DestructionEffect != null)
         {
@@ -48,10 +51,15 @@ public abstract class KorPlanetaryBuilding : KorGameLevelObject
     public override void ApplyDamage(float damageValue)
     {
         if (IsPlayerObject && KorGlobalConfig.GMTool.PlayerPlanetaryBuildingsInvulnerable)
+        {
             return;
+        }
+
         base.ApplyDamage(damageValue);
         if (Alive && DestructionEffectSet)
+        {
             DestructionEffect!.IndicateHealthPart(CurrentHealth / MaxHealth);
+        }
     }
 
     public override void ExplodeGameLevelObject()
@@ -78,9 +86,15 @@ public abstract class KorPlanetaryBuilding<TPlanetaryBuildingConfiguration> : Ko
     public override void KorInitializePlanetaryBuilding(KorFactions faction, KorPlanetaryBuildingConfiguration buildingConfig)
     {
         if (buildingConfig is not TPlanetaryBuildingConfiguration)
+        {
             buildingConfig = buildingConfig.OfType(PlanetaryBuildingType);
+        }
+
         if (buildingConfig is not TPlanetaryBuildingConfiguration typed)
+        {
             throw new KorInvalidOperationException();
+        }
+
         base.KorInitializePlanetaryBuilding(faction, typed);
         Config = typed;
     }

@@ -12,10 +12,15 @@ public sealed class KorPlanetaryBuildingDestructionsEffect : Component
         foreach (var info in EffectsInfo)
         {
             if (info.IndicatorEffect == null)
+            {
                 continue;
+            }
+
             var shown = value <= info.HealthPortion;
             if (info.IndicatorEffect.ActiveSelf != shown)
+            {
                 info.IndicatorEffect.SetActive(shown);
+            }
         }
     }
 

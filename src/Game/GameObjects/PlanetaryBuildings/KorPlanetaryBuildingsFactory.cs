@@ -37,22 +37,35 @@ public sealed class KorPlanetaryBuildingsFactory : Component
     {
         var positions = new Dictionary<KorPlanetaryBuildingTypes, Transform>();
         foreach (var position in levelContext.Battlefield.GetCustomPlanetaryBuildingsPositions())
+        {
             positions.Add(position.PlanetaryBuildingType, position.PlanetaryBuildingOrientation);
+        }
+
         var overrides = new Dictionary<KorPlanetaryBuildingTypes, int>();
         foreach (var building in levelContext.LevelConfig.PlanetaryBuildingsOverrided ?? [])
+        {
             overrides.Add(building.Type, building.MaxProgressLevel);
+        }
 
         foreach (var requested in requestedPlayerBuildings)
         {
             var level = requested.MaxProgressLevel;
             if (level == 0)
+            {
                 continue;
+            }
+
             if (overrides.TryGetValue(requested.Type, out var overrided))
             {
                 if (overrided == 0)
+                {
                     continue;
+                }
+
                 if (overrided >= 1 && overrided < level)
+                {
                     level = overrided;
+                }
             }
             // Left out like a building without a template, but a designer needs to see it.
             var configuration = KorGlobalConfig.Gameplay.AllPlanetaryBuildings.FindConfig(new KorPlanetaryBuildingId(requested.Type), level, false);
@@ -64,7 +77,10 @@ public sealed class KorPlanetaryBuildingsFactory : Component
             }
             var prefab = FindPrefab(configuration.Identifier);
             if (prefab == null)
+            {
                 continue;
+            }
+
             var pose = positions.TryGetValue(prefab.Identifier.Type, out var orientation) ? orientation : prefab.Transform;
             CreatePlanetaryBuilding(prefab, KorFactions.Player, configuration, pose.Position, pose.Rotation, pose.LocalScale);
         }
@@ -98,7 +114,9 @@ public sealed class KorPlanetaryBuildingsFactory : Component
     {
         InstanceRef = this;
         foreach (var prefab in BuildingsPrefabs)
+        {
             prefab.SceneObject.SetActive(false);
+        }
     }
 
     private static KorPlanetaryBuilding? FindPrefab(KorPlanetaryBuildingId identifier)
@@ -106,7 +124,9 @@ public sealed class KorPlanetaryBuildingsFactory : Component
         foreach (var prefab in Instance.BuildingsPrefabs)
         {
             if (prefab.Identifier == identifier)
+            {
                 return prefab;
+            }
         }
         return null;
     }

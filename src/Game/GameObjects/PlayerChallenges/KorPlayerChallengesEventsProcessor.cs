@@ -37,7 +37,9 @@ public static class KorPlayerChallengesEventsProcessor
             foreach (var configuration in configurations)
             {
                 if (challenges.GetChallengeProgressStatus(configuration) is KorPlayerChallengeProgresStatuses.NoProgress or KorPlayerChallengeProgresStatuses.InProgress)
+                {
                     SubscribeChallengeToEvents(configuration);
+                }
             }
         }
     }
@@ -47,7 +49,10 @@ public static class KorPlayerChallengesEventsProcessor
     {
         var record = KorPlayerProgressManager.PlayerData.Challenges.TryGetChallengeProgressInfo(configuration.Identifier);
         if (ChallengesChache.ContainsKey(configuration.Identifier) || (record != null && record.Status.IsClosed()))
+        {
             return;
+        }
+
         ChallengesChache.Add(configuration.Identifier, configuration);
         foreach (var group in configuration.Requirements.GroupBy(x => x.Event))
         {
@@ -61,18 +66,26 @@ public static class KorPlayerChallengesEventsProcessor
     public static void UnsubscribeChallengeEvents(KorPlayerChallengeId id)
     {
         if (!ChallengesChache.Remove(id, out var configuration))
+        {
             return;
+        }
+
         foreach (var gameplayEvent in configuration.Requirements.Select(x => x.Event).Distinct())
         {
             if (!SubscribedChallenges.TryGetValue(gameplayEvent, out var subscriptions))
+            {
                 continue;
+            }
+
             foreach (var subscription in subscriptions.FindAll(x => x.ChallengeConfig.Identifier == id))
             {
                 KorGameplayEventNotificationSystem.Unsubscribe(gameplayEvent, subscription.EventNotificationHandler);
                 subscriptions.Remove(subscription);
             }
             if (subscriptions.Count == 0)
+            {
                 SubscribedChallenges.Remove(gameplayEvent);
+            }
         }
     }
 
@@ -86,12 +99,21 @@ public static class KorPlayerChallengesEventsProcessor
         var wasClosed = challenges.TryGetChallengeProgressInfo(id)?.Status.IsClosed() == true;
         var status = challenges.UpdateChallengeProgress(id, progress, additionalData);
         if (!status.IsClosed())
+        {
             return status;
+        }
+
         UnsubscribeChallengeEvents(id);
         if (wasClosed)
+        {
             return status;
+        }
+
         foreach (var blocked in KorGlobalConfig.Gameplay.PlayerChallenges_FindBlockedBy(id))
+        {
             SubscribeChallengeToEvents(blocked);
+        }
+
         if (status == KorPlayerChallengeProgresStatuses.CompletedToReward)
         {
             KorConsoleLogController.PrintInfo(string.Format(CultureInfo.InvariantCulture, "Challenge [{0}] completed!", id));
@@ -148,7 +170,9 @@ public static class KorPlayerChallengesEventsProcessor
         foreach (var requirement in requirements)
         {
             if (notification.Contains(requirement.GetRequiredNotificationExample()))
+            {
                 UpdateEventAppearenceCount(requirement, configuration, notification.GetEventRaiseCount());
+            }
         }
         return configuration.Identifier.Category == KorPlayerChallengeCategories.Daily ? new KorGameplayEventNotificationResponseStub() : null;
     }

@@ -18,7 +18,10 @@ public partial class KorSpaceship
     {
         var gmTool = KorGlobalConfig.GMTool;
         if (IsPlayerObject ? gmTool.PlayerSpaceshipsInvulnerable : gmTool.EnemySpaceshipsInvulnerable)
+        {
             return;
+        }
+
         if (ShieldConfig != null && Shield is { Active: true })
         {
             Shield.ApplyDamage(damageValue);
@@ -31,7 +34,10 @@ public partial class KorSpaceship
     public void OnContact(Collider other, Vector3 contactPoint, Vector3 contactNormal)
     {
         if (CurrentHealth <= 0 || Disposed)
+        {
             return;
+        }
+
         switch (other.GetComponentInParent<KorGameLevelObject>(includeInactive: true))
         {
             case KorSpaceship ship:
@@ -50,7 +56,10 @@ public partial class KorSpaceship
                 break;
             default:
                 if (other.GetComponentInParent<KorProjectile>(includeInactive: true) == null && !IsPlayerObject)
+                {
                     ExplodeGameLevelObject();
+                }
+
                 break;
         }
     }
@@ -60,7 +69,10 @@ public partial class KorSpaceship
     protected override void KorFixedUpdate(float deltaTime)
     {
         if (!Initialized || CurrentHealth <= 0 || Disposed)
+        {
             return;
+        }
+
         var context = KorGameManager.LevelContext!;
         var battlefield = context.Battlefield;
         if (TakeoffMode)
@@ -91,9 +103,15 @@ public partial class KorSpaceship
             Rigidbody.AngularVelocity = Vector3.Zero;
         }
         if (!IsPlayerObject)
+        {
             IsOutOfScreenEnemy = battlefield.IsObjectWholeOutOfScreen(position, 0);
+        }
+
         if (TakeoffMode)
+        {
             return;
+        }
+
         if (!IsPlayerObject && HasLeftField(battlefield, position))
         {
             DisposeGameLevelObject();
@@ -110,13 +128,23 @@ public partial class KorSpaceship
         var config = SpaceshipConfig!;
         var maxTurn = config.MaxAngularVelocity * deltaTime;
         if (mayTurn && EnemyTarget != null)
+        {
             Transform.Rotation = Transform.Rotation.RotateToTargetOnlyY(EnemyTarget.Transform.Position - position, maxTurn);
+        }
         else if (IsPlayerObject)
+        {
             Transform.Rotation = Transform.Rotation.RotateToTargetOnlyY(Vector3.Forward, maxTurn);
+        }
+
         if (!IsPlayerObject && !TrajectoryMoving && Rigidbody != null)
+        {
             Rigidbody.Velocity = Transform.Forward * config.MaxLinearVelocity;
+        }
+
         if (EnemyTarget != null)
+        {
             Fire(deltaTime, position);
+        }
     }
 
     private bool HasLeftField(Battlefield.IKorBattlefield battlefield, Vector3 position) =>
@@ -128,7 +156,10 @@ public partial class KorSpaceship
         if (still)
         {
             if (!IsMoving)
+            {
                 return;
+            }
+
             ThrustEnginesEffects.SetEffectPower(IsPlayerObject ? KorSpaceshipThrustEngineEffect.PowerTypes.LowPower : KorSpaceshipThrustEngineEffect.PowerTypes.NoPower);
             IsMoving = false;
         }
@@ -149,7 +180,10 @@ public partial class KorSpaceship
         }
         var found = context.GetNewEnemyTarget(this);
         if (found is KorPlanetaryBuilding && EnemyTarget is KorPlanetaryBuilding { CurrentHealth: > 0, Disposed: false })
+        {
             return;
+        }
+
         EnemyTarget = found;
     }
 
@@ -157,15 +191,24 @@ public partial class KorSpaceship
     {
         var config = SpaceshipConfig!;
         if (config.MaxAimingDistance is { } maxDistance && Vector3.Distance(position, EnemyTarget!.Transform.Position) > maxDistance)
+        {
             return;
+        }
+
         for (var i = 0; i < WeaponConfigs!.Count; i++)
         {
             LastWeaponsSocketsFiredTimeElapsed![i] += deltaTime;
             if (LastWeaponsSocketsFiredTimeElapsed[i] < WeaponConfigs[i].ProjectileDelay)
+            {
                 continue;
+            }
+
             var sockets = CurrentWeaponsSockets![i];
             for (var j = 0; j < sockets.Length; j++)
+            {
                 Launch(sockets[j], CurrentWeaponsProjectiles![i][j], WeaponConfigs[i]);
+            }
+
             LastWeaponsSocketsFiredTimeElapsed[i] = 0;
         }
     }
@@ -186,7 +229,10 @@ public partial class KorSpaceship
         var own = SpaceshipConfig!.CollisionDamage;
         var theirs = other.SpaceshipConfig!.CollisionDamage;
         if (KorMath.ApproximatelyZero(own) && KorMath.ApproximatelyZero(theirs))
+        {
             return;
+        }
+
         if ((ShieldConfig != null && Shield is { Active: true }) || (IsPlayerObject && TakeoffMode))
         {
             other.ApplyDamage(other.CurrentHealth);
@@ -195,7 +241,9 @@ public partial class KorSpaceship
         ApplyDamage(theirs);
         ShowHitText(theirs, contactPoint, contactNormal, contactNormal);
         if (own <= theirs && CurrentHealth > 0 && !Disposed)
+        {
             ExplodeGameLevelObject();
+        }
     }
 
     private static void ShowHitText(float damage, Vector3 contactPoint, Vector3 contactNormal, Vector3 movingDirection) =>

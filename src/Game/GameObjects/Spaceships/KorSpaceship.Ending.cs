@@ -14,26 +14,44 @@ public partial class KorSpaceship
         var position = Transform.Position;
         DisposeGameLevelObject();
         if (IsBoss)
+        {
             KorSpaceshipExplosionEffect.Pool.GetBossEffectObjectFromPool(position);
+        }
         else
+        {
             KorSpaceshipExplosionEffect.Pool.GetObjectFromPool(new KorSpaceshipExplosionEffect.Parameters(position));
+        }
+
         if (IsPlayerObject)
+        {
             KorAudio.CreateDestroyPilotMeowSound();
+        }
+
         var rewards = CreateDropListInfo(out var calculatedDrop, out var visualizedDrop);
         if (rewards is { Count: > 0 })
         {
             KorGameManager.LevelContext?.AppendLevelLootRewards(rewards);
             if (calculatedDrop != null && visualizedDrop is not { Count: > 0 })
+            {
                 throw new KorInvalidOperationException();
+            }
+
             if (visualizedDrop is { Count: > 0 })
+            {
                 KorBattlefieldLootPickUpEffect.Pool.GetObjectsFromPool(visualizedDrop, position);
+            }
         }
         if (IsPlayerObject)
+        {
             return;
+        }
+
         var progressLevel = SpaceshipConfig!.ProgressLevel;
         KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.EnemySpaceshipDestroyed, Identifier, progressLevel);
         if (IsBoss)
+        {
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.EnemyBossSpaceshipDestroyed, Identifier, progressLevel);
+        }
     }
 
     /// <summary>
@@ -50,24 +68,36 @@ public partial class KorSpaceship
         var dropList = SpaceshipConfig!.DropList;
         var overrided = level?.DropListsOverrided?.Find(x => x.SpaceshipId == SpaceshipConfig.Identifier && x.DropList != null);
         if (overrided != null)
+        {
             dropList = overrided.DropList;
+        }
+
         var rewards = dropList.CalculateRewardsValues();
         if (rewards.Count == 0)
+        {
             return null;
+        }
 
         var items = new Dictionary<KorPlayerItemTypes, long>();
         foreach (var reward in rewards)
         {
             if (reward is KorPlayerRewardItemsInfo item)
+            {
                 items[item.Item] = items.GetValueOrDefault(item.Item) + item.Quantity;
+            }
         }
         if (items.Count == 0)
+        {
             return rewards;
+        }
 
         calculatedDrop = items;
         visualizedDrop = new Dictionary<KorPlayerItemTypes, List<long>>();
         foreach (var (itemType, quantity) in items)
+        {
             visualizedDrop.Add(itemType, KorLootPieces.Split(quantity, PieceSize(itemType, level)));
+        }
+
         return rewards;
     }
 
@@ -85,11 +115,19 @@ public partial class KorSpaceship
     {
         int? size = null;
         if (level?.LootVisualItemPerActualOverrided != null && level.LootVisualItemPerActualOverrided.TryGetValue(itemType, out var overrided))
+        {
             size = overrided;
+        }
         else if (KorGlobalConfig.Gameplay.LootVisualItemPerActual?.TryGetValue(itemType, out var common) == true)
+        {
             size = common;
+        }
+
         if (size is not <= 0)
+        {
             return size;
+        }
+
         KorConsoleLogController.PrintWarning(string.Format(
             CultureInfo.InvariantCulture, "Loot piece size {0} of {1} is not positive; the loot is shown as one piece.", size, itemType));
         return null;

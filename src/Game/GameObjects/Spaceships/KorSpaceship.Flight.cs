@@ -46,7 +46,10 @@ public partial class KorSpaceship
         takeoffPath.Completed += _ => ExitTakeoffMode();
         Targetable = false;
         if (ShieldConfig != null)
+        {
             Shield?.ActivateInvulnerableMode(this);
+        }
+
         TakeoffMode = true;
     }
 
@@ -54,18 +57,27 @@ public partial class KorSpaceship
     public void ExitTakeoffMode()
     {
         if (!TakeoffMode)
+        {
             return;
+        }
+
         takeoffPath = null;
         Targetable = true;
         if (ShieldConfig != null)
+        {
             Shield?.Deactivate();
+        }
+
         TakeoffMode = false;
     }
 
     public void SetTrajectories(KorTrajectory[]? trajectories)
     {
         if (trajectories == null || trajectories.Length == 0)
+        {
             throw new KorInvalidOperationException();
+        }
+
         var queue = new Queue<KorTrajectory>(trajectories);
         // Set before the first path starts: a path skipped at once has already stopped the flight.
         TrajectoryMoving = true;
@@ -75,15 +87,24 @@ public partial class KorSpaceship
     private void SetTrajectoryFromQueue(Queue<KorTrajectory> queue)
     {
         if (queue.Count == 0)
+        {
             throw new KorInvalidOperationException();
+        }
+
         if (SceneObject.IsDestroyed)
+        {
             return;
+        }
+
         var trajectory = queue.Dequeue();
         if (trajectory.Points == null || trajectory.Points.Length == 0)
         {
             // The stay-in-place stub: the ship keeps its place and never finishes the path.
             if (trajectory.InfiniteCycle)
+            {
                 return;
+            }
+
             throw new KorInvalidOperationException();
         }
         var duration = TrajectoryDuration(trajectory);
@@ -102,7 +123,9 @@ public partial class KorSpaceship
         var path = Tween.Path(Transform, trajectory.Points, settings, trajectory.ClosePath, TrajectoryPathResolution);
         CurrentTrajectoryPath = path;
         if (!trajectory.InfiniteCycle)
+        {
             path.Completed += _ => FinishTrajectory(queue);
+        }
     }
 
     private void FinishTrajectory(Queue<KorTrajectory> queue)
@@ -123,7 +146,10 @@ public partial class KorSpaceship
     private float? TrajectoryDuration(KorTrajectory trajectory)
     {
         if (trajectory.DurationDefined)
+        {
             return trajectory.Duration!.Value;
+        }
+
         var speed = SpaceshipConfig!.MaxLinearVelocity;
         if (!KorMath.GreaterThenZero(speed))
         {

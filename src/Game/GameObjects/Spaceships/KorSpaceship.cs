@@ -90,11 +90,15 @@ public partial class KorSpaceship : KorGameLevelObject, ICollisionListener
         foreach (var weapon in AllWeapons)
         {
             foreach (var socket in weapon.Sockets)
+            {
                 socket.SceneObject.SetActive(false);
+            }
         }
         ThrustEnginesEffects.SetEffectPower(KorSpaceshipThrustEngineEffect.PowerTypes.NoPower);
         if (Shield != null && !Shield.Active)
+        {
             Shield.SceneObject.SetActive(false);
+        }
     }
 
     public void KorInitializeSpaceship(
@@ -108,21 +112,33 @@ public partial class KorSpaceship : KorGameLevelObject, ICollisionListener
             ? spaceshipConfig.Identifier.Type == Identifier.Type
             : spaceshipConfig.Identifier == Identifier;
         if (!matches)
+        {
             throw new KorInvalidOperationException();
+        }
+
         OldPosition = Transform.Position;
         OldRotation = Transform.Rotation;
         SpaceshipConfig = spaceshipConfig;
         WeaponConfigs = weaponConfigs;
         KorInitializeGameLevelObject(faction, spaceshipConfig.Health + (pilotConfig?.SpaceshipExtraHealth ?? 0));
         if (spaceshipConfig.DebugScaleMultiplier is { } scale)
+        {
             Subject.Transform.LocalScale *= scale;
+        }
+
         InitializeWeapons(weaponConfigs);
         PilotConfig = pilotConfig;
         ShieldConfig = shieldConfig;
         if (HealthBarSet)
+        {
             HealthBar!.PilotIndicator?.SetActive(pilotConfig != null);
+        }
+
         if (IsPlayerObject)
+        {
             ThrustEnginesEffects.SetEffectPower(KorSpaceshipThrustEngineEffect.PowerTypes.LowPower);
+        }
+
         Targetable = true;
         Initialized = true;
     }
@@ -154,7 +170,9 @@ public partial class KorSpaceship : KorGameLevelObject, ICollisionListener
             {
                 sockets = mount.Sockets;
                 foreach (var socket in sockets)
+                {
                     socket.SceneObject.SetActive(true);
+                }
             }
             var projectiles = new KorProjectile[sockets.Length];
             for (var j = 0; j < sockets.Length; j++)
@@ -174,12 +192,16 @@ public partial class KorSpaceship : KorGameLevelObject, ICollisionListener
         foreach (var mount in AllWeapons)
         {
             if (mount.Identifier == weaponId)
+            {
                 return mount;
+            }
         }
         foreach (var mount in AllWeapons)
         {
             if (mount.DefaultSocket)
+            {
                 return mount;
+            }
         }
         return null;
     }

@@ -11,10 +11,16 @@ public static class KorSpaceshipPaths
     public static float Length(Vector3 shipPosition, Vector3[] points, bool closed)
     {
         if (points.Length == 1)
+        {
             return Vector3.Distance(shipPosition, points[0]);
+        }
+
         var length = closed ? Vector3.Distance(points[^1], points[0]) : Vector3.Distance(shipPosition, points[0]);
         for (var i = 1; i < points.Length; i++)
+        {
             length += Vector3.Distance(points[i - 1], points[i]);
+        }
+
         return length;
     }
 }

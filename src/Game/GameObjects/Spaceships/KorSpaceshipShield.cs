@@ -35,7 +35,10 @@ public sealed class KorSpaceshipShield : Component
     public void Activate(KorTacticalEffectShieldConfiguration? config, KorGameLevelObject holder)
     {
         if (config == null)
+        {
             throw new KorInvalidOperationException();
+        }
+
         ActivateInternal(config, holder);
     }
 
@@ -57,19 +60,29 @@ public sealed class KorSpaceshipShield : Component
     public void ApplyDamage(float damageValue)
     {
         if (!Active || !HasAbsorbLimit)
+        {
             return;
+        }
+
         DamageAbsorbed += damageValue;
         if (DamageAbsorbed >= Config!.AbsorbLimit!.Value)
+        {
             Deactivate();
+        }
     }
 
     protected override void OnUpdate()
     {
         if (!Active || InvulnerableMode)
+        {
             return;
+        }
+
         ActiveStateTimeElapsed += Time.DeltaTime;
         if (ActiveStateTimeElapsed > Config!.Duration)
+        {
             Deactivate();
+        }
     }
 
     private void ActivateInternal(KorTacticalEffectShieldConfiguration? config, KorGameLevelObject holder)

@@ -29,11 +29,18 @@ public sealed class KorSpaceshipThrustEngineEffect : Component
         foreach (var indicator in ThrusterPowerIndicators)
         {
             if (indicator.Indicator == null)
+            {
                 continue;
+            }
+
             if (targetPowerType != PowerTypes.NoPower && indicator.PowerType != targetPowerType)
+            {
                 IndicatorsDeactivationList.Add(new IndicatorDeactivationInfo(indicator));
+            }
             else
+            {
                 indicator.Indicator.SetActive(indicator.PowerType == targetPowerType);
+            }
         }
     }
 
@@ -45,7 +52,10 @@ public sealed class KorSpaceshipThrustEngineEffect : Component
             var entry = IndicatorsDeactivationList[i];
             entry.TimeSpent += deltaTime;
             if (entry.TimeSpent < PowerIndicatorDeactivationDelay)
+            {
                 continue;
+            }
+
             entry.Indicator.Indicator!.SetActive(false);
             IndicatorsDeactivationList.RemoveAt(i);
         }
@@ -74,16 +84,26 @@ public static class KorSpaceshipThrusterEffectExtensions
     public static void SetEffectPower(this KorSpaceshipThrustEngineEffect?[]? collection, KorSpaceshipThrustEngineEffect.PowerTypes powerType)
     {
         if (collection == null)
+        {
             return;
+        }
+
         foreach (var effect in collection)
+        {
             effect?.SetEffectPower(powerType);
+        }
     }
 
     public static void SetEffectPower(this List<KorSpaceshipThrustEngineEffect?>? collection, KorSpaceshipThrustEngineEffect.PowerTypes powerType)
     {
         if (collection == null)
+        {
             return;
+        }
+
         foreach (var effect in collection)
+        {
             effect?.SetEffectPower(powerType);
+        }
     }
 }

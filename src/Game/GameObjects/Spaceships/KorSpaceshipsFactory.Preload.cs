@@ -25,12 +25,16 @@ public sealed partial class KorSpaceshipsFactory
         foreach (var byIdentifier in PreloadedSpaceships.Values)
         {
             foreach (var ships in byIdentifier.Values)
+            {
                 DestroyAll(ships);
+            }
         }
         foreach (var byType in PreloadedAsteroids.Values)
         {
             foreach (var ships in byType.Values)
+            {
                 DestroyAll(ships);
+            }
         }
         PreloadedSpaceships.Clear();
         PreloadedAsteroids.Clear();
@@ -60,17 +64,25 @@ public sealed partial class KorSpaceshipsFactory
         if (!preloaded.TryGetValue(faction, out var byKey))
         {
             if (!create)
+            {
                 return null;
+            }
+
             preloaded.Add(faction, byKey = []);
         }
         if (!byKey.TryGetValue(key, out var ships) && create)
+        {
             byKey.Add(key, ships = []);
+        }
+
         return ships;
     }
 
     private static void DestroyAll(List<KorSpaceship> ships)
     {
         foreach (var ship in ships)
+        {
             SceneObject.Destroy(ship.SceneObject);
+        }
     }
 }

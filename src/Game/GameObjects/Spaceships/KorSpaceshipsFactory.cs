@@ -60,7 +60,10 @@ public sealed partial class KorSpaceshipsFactory : Component
     public static KorProjectile GetProjectilePrefabForWeapon(KorWeaponId weapon)
     {
         if (WeaponsProjectilesCache.TryGetValue(weapon.Type, out var byLevel) && byLevel.TryGetValue(weapon.MergeLevel, out var prefab) && Component.IsAlive(prefab))
+        {
             return prefab;
+        }
+
         throw new KorInvalidOperationException(string.Format(CultureInfo.InvariantCulture, "В реестре эффектов орудий не найден эффект для {0}", weapon));
     }
 
@@ -127,7 +130,9 @@ public sealed partial class KorSpaceshipsFactory : Component
         foreach (var prefab in Instance.Prefabs)
         {
             if (asteroid ? prefab.Identifier.Type == identifier.Type : prefab.Identifier == identifier)
+            {
                 return prefab;
+            }
         }
         throw new KorInvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Spaceship Prefab not found for {0}.", identifier));
     }
@@ -136,7 +141,9 @@ public sealed partial class KorSpaceshipsFactory : Component
     {
         InstanceRef = this;
         foreach (var prefab in Prefabs)
+        {
             prefab.SceneObject.SetActive(false);
+        }
     }
 
     private static void PrepareSpaceshipWeapons()
@@ -148,13 +155,17 @@ public sealed partial class KorSpaceshipsFactory : Component
             foreach (var mount in prefab.AllWeapons)
             {
                 if (!types.Contains(mount.Identifier.Type))
+                {
                     types.Add(mount.Identifier.Type);
+                }
             }
             var shipType = prefab.Identifier.Type;
             if (!matchings.TryGetValue(shipType, out var known))
             {
                 if (types.Exists(x => x != KorWeaponTypes.NotSet))
+                {
                     matchings.Add(shipType, types.ToArray());
+                }
             }
             else if (!known.AsSpan().SequenceEqual(types.ToArray()))
             {
@@ -163,7 +174,10 @@ public sealed partial class KorSpaceshipsFactory : Component
         }
         AllSpaceshipWeaponsMatchings = matchings;
         if (!KorGraphics.WeaponEffectsLightsDisabled)
+        {
             return;
+        }
+
         var container = Instance.WeaponEffectsPrefabsSystemContainer;
         foreach (var entry in Instance.WeaponsProjectiles)
         {
@@ -178,10 +192,16 @@ public sealed partial class KorSpaceshipsFactory : Component
     private static KorProjectileEffect? WithoutLights(KorProjectileEffect? effect, Transform container)
     {
         if (effect == null)
+        {
             return null;
+        }
+
         var copy = effect.InstantiateClone(container);
         foreach (var light in copy.GetComponentsInChildren<Light>(includeInactive: true))
+        {
             light.Enabled = false;
+        }
+
         return copy;
     }
 
@@ -191,7 +211,10 @@ public sealed partial class KorSpaceshipsFactory : Component
         foreach (var entry in Instance.WeaponsProjectiles)
         {
             if (!cache.TryGetValue(entry.WeaponType, out var byLevel))
+            {
                 cache.Add(entry.WeaponType, byLevel = []);
+            }
+
             byLevel.Add(entry.WeaponMergeLevel, entry.ProjectilePrefab);
         }
         WeaponsProjectilesCache = cache;

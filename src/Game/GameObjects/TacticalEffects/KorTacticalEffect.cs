@@ -15,7 +15,10 @@ public abstract class KorTacticalEffect : KorGameObject
     public virtual void KorInitializeTacticalEffect(KorTacticalEffectConfiguration tacticalEffectConfig)
     {
         if (tacticalEffectConfig.Identifier != Identifier)
+        {
             throw new KorInvalidOperationException();
+        }
+
         TacticalEffectConfig = tacticalEffectConfig;
     }
 }
@@ -29,7 +32,10 @@ public abstract class KorTacticalEffect<TTacticalEffectConfiguration> : KorTacti
     public override void KorInitializeTacticalEffect(KorTacticalEffectConfiguration tacticalEffectConfig)
     {
         if (tacticalEffectConfig is not TTacticalEffectConfiguration typed)
+        {
             throw new KorInvalidOperationException();
+        }
+
         base.KorInitializeTacticalEffect(typed);
         Config = typed;
     }

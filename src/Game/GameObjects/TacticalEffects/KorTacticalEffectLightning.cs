@@ -37,11 +37,17 @@ public sealed class KorTacticalEffectLightning : KorTacticalEffect<KorTacticalEf
         {
             shield.ApplyDamage(damage);
             if (shield.HasAbsorbLimit)
+            {
                 ShowText(KorDamageTextTypes.ShieldHitDamage, damage, contactPoint, contactNormal);
+            }
+
             var owner = shield.Transform.Parent?.SceneObject.GetComponentInParent<KorGameLevelObject>(includeInactive: true)
                 ?? throw new KorInvalidOperationException();
             if (!DamagedObject.Contains(owner))
+            {
                 DamagedObject.Add(owner);
+            }
+
             return;
         }
         var levelObject = collider.GetComponentInParent<KorGameLevelObject>(includeInactive: true);
@@ -67,7 +73,9 @@ public sealed class KorTacticalEffectLightning : KorTacticalEffect<KorTacticalEf
         // Without a maximum distance it would fly on for ever once past the field.
         var leftScreen = KorGameManager.LevelContext?.Battlefield.IsObjectWholeOutOfScreen(position, KorProjectile.OutOfScreenMargin) == true;
         if (flewFarEnough || leftScreen)
+        {
             SceneObject.Destroy(SceneObject);
+        }
     }
 
     private static void ShowText(KorDamageTextTypes type, float damage, Vector3 contactPoint, Vector3 contactNormal) =>

@@ -15,7 +15,10 @@ public sealed class KorGuiGameEventsMenuController : KorGuiMenuPanelSingletonBas
     {
         base.ProcessShow(show);
         if (!show)
+        {
             return;
+        }
+
         var russian = KorLocalizationManager.Instance?.CurrentLocalizationLanguage == SystemLanguage.Russian;
         FakeMenuSpriteRus?.SetActive(russian);
         FakeMenuSpriteEng?.SetActive(!russian);

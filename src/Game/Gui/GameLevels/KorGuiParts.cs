@@ -96,7 +96,10 @@ public static class KorGuiParts
         var label = button.RectTransform.SceneObject.Transform.Find("Label")!.SceneObject;
         label.GetComponent<UiText>()!.FontSize = fontSize;
         if (caption != KorLocalizableUnits.Resources)
+        {
             label.AddComponent<KorLocalizableUnitController>().UnitId = caption;
+        }
+
         button.OnClick.Bind(target, (t, _) => onClick(t));
         return button;
     }

@@ -36,6 +36,8 @@ public static class KorLocalizableUnitsExtensions
     private static void EnsureResources(KorLocalizableUnits id)
     {
         if (id != KorLocalizableUnits.Resources)
+        {
             throw new KorInvalidOperationException();
+        }
     }
 }

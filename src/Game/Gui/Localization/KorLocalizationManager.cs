@@ -17,7 +17,10 @@ public sealed class KorLocalizationManager : KorLocalizationManager<KorLocalizab
     public static void Initialize(SystemLanguage language)
     {
         if (Instance == null || Instance.Initialized)
+        {
             return;
+        }
+
         Instance.Configure(language, new KorJsonLocalizationProvider<KorLocalizableUnits>());
         Instance.Initialized = true;
     }

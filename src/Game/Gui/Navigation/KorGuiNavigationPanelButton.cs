@@ -28,14 +28,19 @@ public sealed class KorGuiNavigationPanelButton : KorUiBehaviour
     public void NavigateButtonClick()
     {
         if (KorGameManager.Fsm is { } fsm && fsm.CurrentState != MenuState)
+        {
             fsm.ChangeState(MenuState);
+        }
     }
 
     /// <summary>Hides the badge, once; a badge set before the button's start is therefore kept.</summary>
     public void EnsureInitialized()
     {
         if (Initialized)
+        {
             return;
+        }
+
         NewsAvailableIndicator?.SetActive(false);
         Initialized = true;
     }
@@ -56,12 +61,18 @@ public sealed class KorGuiNavigationPanelButton : KorUiBehaviour
     {
         base.KorGuiUpdate(deltaTime);
         if (KorGameManager.Fsm is not { } fsm || LastState == fsm.CurrentState)
+        {
             return;
+        }
+
         var current = fsm.CurrentState;
         ActiveState?.SetActive(current == MenuState);
         InactiveState?.SetActive(current != MenuState);
         if (Button != null)
+        {
             Button.Interactable = KorGameManager.HasScreen(MenuState);
+        }
+
         LastState = current;
     }
 }

@@ -37,13 +37,17 @@ public class KorGuiNavigationPanelController : KorUiSingletonBehaviour<KorGuiNav
     {
         var instance = InstanceRef;
         if (instance == null)
+        {
             return;
+        }
         // Decided when showing, once the configuration is read; off once means gone for good, the tool cannot be
         // switched on while the game runs.
         if (show && instance.GMToolButton != null)
         {
             if (KorGlobalConfig.App.DebugGMToolActive)
+            {
                 instance.GMToolButton.SetActive(true);
+            }
             else
             {
                 SceneObject.Destroy(instance.GMToolButton);
@@ -51,7 +55,10 @@ public class KorGuiNavigationPanelController : KorUiSingletonBehaviour<KorGuiNav
             }
         }
         if (show)
+        {
             UpdatePlayerMainCurrencyInfo();
+        }
+
         instance.Panel?.SetActive(show);
     }
 
@@ -60,7 +67,10 @@ public class KorGuiNavigationPanelController : KorUiSingletonBehaviour<KorGuiNav
     {
         var instance = InstanceRef;
         if (instance == null)
+        {
             return;
+        }
+
         var inventory = KorPlayerProgressManager.PlayerData.Inventory;
         if (instance.EnergyCountText != null)
         {
@@ -69,9 +79,14 @@ public class KorGuiNavigationPanelController : KorUiSingletonBehaviour<KorGuiNav
         }
         KorGuiGameLevelSelectMenuController.UpdateStartBattleEnergyCostIndicator();
         if (instance.GoldCountText != null)
+        {
             instance.GoldCountText.Text = inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyGold).ToStringWithSpaces();
+        }
+
         if (instance.EquipmentCurrencyCountText != null)
+        {
             instance.EquipmentCurrencyCountText.Text = inventory.GetItemQuantity(KorPlayerItemTypes.CurrencyEquipment).ToStringWithSpaces();
+        }
     }
 
     /// <summary>
@@ -82,7 +97,10 @@ public class KorGuiNavigationPanelController : KorUiSingletonBehaviour<KorGuiNav
     {
         var instance = InstanceRef;
         if (instance == null)
+        {
             return;
+        }
+
         foreach (var button in instance.NavigationButtons)
         {
             if (button.MenuState == menuState)
@@ -110,6 +128,8 @@ public class KorGuiNavigationPanelController : KorUiSingletonBehaviour<KorGuiNav
     private static void ChangeStateToShopMenu()
     {
         if (KorGameManager.Fsm is { } fsm && fsm.CurrentState != States.ShopMenu)
+        {
             fsm.ChangeState(States.ShopMenu);
+        }
     }
 }

@@ -41,7 +41,10 @@ public static class KorGuiNavigationPanelLayout
         var bar = KorGuiParts.Panel9(panel, "Bar", KorGuiParts.NavigationBar, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(BarWidth, BarHeight)).RectTransform;
         var buttons = new KorGuiNavigationPanelButton[MenuButtons.Length];
         for (var i = 0; i < MenuButtons.Length; i++)
+        {
             buttons[i] = MenuButton(bar, MenuButtons[i], new Vector2((i + 0.5f) / MenuButtons.Length, 0.5f));
+        }
+
         navigation.NavigationButtons = buttons;
 
         var counters = KorGuiParts.Rect(panel, "Counters", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(BarWidth, CountersHeight));
@@ -92,7 +95,10 @@ public static class KorGuiNavigationPanelLayout
         KorGuiParts.Picture(plus.RectTransform, "Icon", "UI/Icons/Plus", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 52f));
         plus.Interactable = add != null;
         if (add != null)
+        {
             plus.OnClick.Bind(navigation, (n, _) => add(n));
+        }
+
         return count;
     }
 }

@@ -56,7 +56,9 @@ public sealed class KorGuiSettingsMenuController : KorGuiWindowPanelSingletonBas
     public void CloseButtonClick()
     {
         if (KorGameManager.Fsm is { CurrentState: States.SettingsMenu } fsm)
+        {
             fsm.ChangeToPreviousState();
+        }
     }
 
     /// <summary>Switches every text to the language at this place of the list, stores it and shows the window again in it.</summary>
@@ -64,7 +66,10 @@ public sealed class KorGuiSettingsMenuController : KorGuiWindowPanelSingletonBas
     {
         var manager = KorLocalizationManager.Instance;
         if (manager == null)
+        {
             return;
+        }
+
         var language = manager.AvailableLocalizationLanguages[index];
         manager.ChangeTargetLanguage(language);
         KorPlayerProgressManager.PlayerData.GameSettings.Language = language;
@@ -85,7 +90,10 @@ public sealed class KorGuiSettingsMenuController : KorGuiWindowPanelSingletonBas
                 Time.TimeScale = 0f;
             }
             if (AppVersionLabelText != null)
+            {
                 KorLocalizationManager.Instance?.WriteLocalizable(AppVersionLabelText, KorLocalizableUnits.LblTxtFmt_Settings_GameVersion, App.Version);
+            }
+
             FillLanguageSelectBox();
             return;
         }
@@ -95,18 +103,26 @@ public sealed class KorGuiSettingsMenuController : KorGuiWindowPanelSingletonBas
             PrevTimeScaleSet = false;
         }
         if (LanguageSelectBox != null && languageChosen != null)
+        {
             LanguageSelectBox.OnValueChanged.RemoveListener(languageChosen);
+        }
     }
 
     // Rebuilt at every show, without telling the listener, which is registered only afterwards.
     private void FillLanguageSelectBox()
     {
         if (LanguageSelectBox == null)
+        {
             return;
+        }
+
         var languages = KorLocalizationManager.Instance?.AvailableLocalizationLanguages ?? [];
         LanguageSelectBox.ClearOptions();
         foreach (var language in languages)
+        {
             LanguageSelectBox.AddOption(language.ToString());
+        }
+
         LanguageSelectBox.SetValueWithoutNotify(-1);
         LanguageSelectBox.SetValueWithoutNotify(Array.IndexOf(languages, KorPlayerProgressManager.PlayerData.GameSettings.Language));
         languageChosen ??= ChangeClientLanguage;

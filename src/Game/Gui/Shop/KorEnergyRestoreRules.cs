@@ -20,7 +20,10 @@ public static class KorEnergyRestoreRules
     {
         var room = maxEnergy - energy;
         if (ticks <= 0 || countPerTick <= 0 || room <= 0)
+        {
             return 0;
+        }
+
         var credit = (Int128)ticks * countPerTick;
         return credit >= room ? room : (long)credit;
     }

@@ -40,7 +40,10 @@ public sealed partial class KorGuiEnergyShopWindowController
         var economics = Economics;
         var max = Data.MaxEnergyCount;
         if (Energy >= max || economics.EnergyRestoreTickMinutes <= 0)
+        {
             return;
+        }
+
         var seconds = KorEnergyRestoreRules.WholeSecondsSince(Data.History.EnergyRestoreLastDateTime, KorDateTime.UtcNow);
         var ticks = KorEnergyRestoreRules.TicksIn(seconds, economics.EnergyRestoreTickMinutes);
         var credit = KorEnergyRestoreRules.Credit(ticks, economics.EnergyRestoreCountPerTick, Energy, max);
@@ -48,7 +51,9 @@ public sealed partial class KorGuiEnergyShopWindowController
         {
             AddEnergy(credit, max);
             if (Energy >= max)
+            {
                 return;
+            }
         }
         window.ScheduleEnergyRestore(KorEnergyRestoreRules.SecondsToNextTick(seconds, ticks, economics.EnergyRestoreTickMinutes));
     }
@@ -58,15 +63,26 @@ public sealed partial class KorGuiEnergyShopWindowController
         base.KorGuiUpdate(deltaTime);
         UpdateEnergyRestoreSystemTickTimeSpent += deltaTime;
         if (!EnergyRestoreInitialized || UpdateEnergyRestoreSystemTickTimeSpent < UpdateEnergyRestoreSystemTick)
+        {
             return;
+        }
+
         var economics = Economics;
         var belowMax = Energy < Data.MaxEnergyCount;
         if (belowMax && RestoreEnergyTimedCallback == null && economics.EnergyRestoreTickMinutes > 0)
+        {
             ScheduleEnergyRestore(KorEnergyRestoreRules.TickSeconds(economics.EnergyRestoreTickMinutes));
+        }
         else if (!belowMax && RestoreEnergyTimedCallback != null)
+        {
             CancelEnergyRestore();
+        }
+
         if (Shown)
+        {
             WriteRestoreTimer();
+        }
+
         UpdateEnergyRestoreSystemTickTimeSpent = 0f;
     }
 
@@ -109,7 +125,10 @@ public sealed partial class KorGuiEnergyShopWindowController
         var max = Data.MaxEnergyCount;
         var due = Data.History.EnergyRestoreLastDateTime.AddMinutes(economics.EnergyRestoreTickMinutes);
         if (Energy < max && economics.EnergyRestoreCountPerTick > 0)
+        {
             AddEnergy(Math.Min(economics.EnergyRestoreCountPerTick, max - Energy), max);
+        }
+
         if (Energy >= max)
         {
             Data.History.EnergyRestoreLastDateTime = due;
@@ -125,7 +144,10 @@ public sealed partial class KorGuiEnergyShopWindowController
     private void CancelEnergyRestore()
     {
         if (RestoreEnergyTimedCallback is not { } id)
+        {
             return;
+        }
+
         KorTimedActions.RemoveFrameUnscaledUpdate(id);
         RestoreEnergyTimedCallback = null;
     }

@@ -27,7 +27,9 @@ public sealed partial class KorGuiEnergyShopWindowController : KorGuiWindowPanel
     public void OnCloseButtonClick()
     {
         if (Shown)
+        {
             Show(false);
+        }
     }
 
     protected override void ProcessShow(bool show)
@@ -67,7 +69,10 @@ public sealed partial class KorGuiEnergyShopWindowController : KorGuiWindowPanel
     {
         EnergyRestoreInfoPanel?.SetActive(RestoreEnergyTimedCallback != null);
         if (RestoreEnergyTimedCallback == null || EnergyRestoreTimerText == null)
+        {
             return;
+        }
+
         var economics = KorGlobalConfig.Gameplay.Economics;
         var left = TimeToNextRestore(economics.EnergyRestoreTickMinutes);
         KorLocalizationManager.Instance?.WriteLocalizable(EnergyRestoreTimerText, KorLocalizableUnits.LblTxtFmt_Shop_EnergyDialog_RecoveryTimer,

@@ -33,7 +33,10 @@ public sealed class KorGuiShopMenuController : KorGuiMenuPanelSingletonBase<KorG
     {
         base.ProcessShow(show);
         if (!show)
+        {
             return;
+        }
+
         var shop = KorGlobalConfig.Gameplay.Economics.Shop ?? throw new KorInvalidOperationException("The economics configuration has no shop.");
         ShowDeal(GoldPackDealMicro, shop.GoldPackDealMicro, GoldPackDealMicroName);
         ShowDeal(GoldPackDealSmall, shop.GoldPackDealSmall, GoldPackDealSmallName);
@@ -52,12 +55,16 @@ public sealed class KorGuiShopMenuController : KorGuiMenuPanelSingletonBase<KorG
     private static void ShowDeal(KorGuiShopItemsExchangeDealPanel? panel, KorItemsExchangeInfo? deal, string name)
     {
         if (panel != null && deal != null)
+        {
             panel.InitializeExchangeInfo(deal, name);
+        }
     }
 
     private static void ShowDeals(KorGuiShopItemsExchangeDealPanel? panel, List<KorItemsExchangeInfo>? deals, string name)
     {
         if (panel != null && deals != null)
+        {
             panel.InitializeExchangeInfo(deals, name);
+        }
     }
 }

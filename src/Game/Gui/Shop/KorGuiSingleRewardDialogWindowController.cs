@@ -25,14 +25,20 @@ public sealed class KorGuiSingleRewardDialogWindowController : KorGuiWindowPanel
             dialog.ItemTypeIcon.Enabled = dialog.ItemTypeIcon.Sprite != null;
         }
         if (dialog.ItemsCountText != null)
+        {
             dialog.ItemsCountText.Text = count.ToStringWithSpaces();
+        }
+
         dialog.CloseCallback = closeCallback;
     }
 
     public void OnCloseButtonClick()
     {
         if (!Shown)
+        {
             return;
+        }
+
         Show(false);
         KorGuiUpgradesMenuController.RefreshSelectedObject();
         CloseCallback?.Invoke();

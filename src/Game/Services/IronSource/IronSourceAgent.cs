@@ -76,7 +76,9 @@ public sealed class IronSourceAgent
         AppKey = appKey;
         adUnits = units;
         if (adUnits.Contains(IronSourceAdUnits.RewardedVideo))
+        {
             LoadRewardedVideo();
+        }
     }
 
     public void ValidateIntegration() =>
@@ -94,7 +96,10 @@ public sealed class IronSourceAgent
             return;
         }
         if (IsInterstitialReady || interstitialLoading)
+        {
             return;
+        }
+
         interstitialLoading = true;
         KorTimedActions.AddFrameUnscaled(() =>
         {
@@ -180,9 +185,15 @@ public sealed class IronSourceAgent
         KorTimedActions.AddFrameUnscaledContinuous(deltaTime =>
         {
             if (!paused)
+            {
                 left -= deltaTime;
+            }
+
             if (left > 0f)
+            {
                 return false;
+            }
+
             finished();
             return true;
         });
@@ -191,8 +202,12 @@ public sealed class IronSourceAgent
     private void OnPanelClicked()
     {
         if (ShownAdUnit == IronSourceAdUnits.Interstitial)
+        {
             OnInterstitialAdClickedEvent?.Invoke();
+        }
         else if (ShownAdUnit == IronSourceAdUnits.RewardedVideo)
+        {
             OnRewardedVideoAdClickedEvent?.Invoke(RewardedPlacement());
+        }
     }
 }

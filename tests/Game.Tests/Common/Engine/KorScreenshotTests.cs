@@ -33,7 +33,10 @@ public sealed class KorScreenshotTests
             var marker = jpeg[at + 1];
             var length = (jpeg[at + 2] << 8) | jpeg[at + 3];
             if (marker is >= 0xC0 and <= 0xC2)
+            {
                 return ((jpeg[at + 7] << 8) | jpeg[at + 8], (jpeg[at + 5] << 8) | jpeg[at + 6]);
+            }
+
             at += 2 + length;
         }
         throw new Xunit.Sdk.XunitException("The picture has no frame header.");

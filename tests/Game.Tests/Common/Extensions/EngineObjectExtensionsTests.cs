@@ -35,17 +35,25 @@ public sealed class EngineObjectExtensionsTests : IDisposable
     private static void SetLayer(SceneObject? obj, int layer, bool effects)
     {
         if (effects)
+        {
             KorExtensions.GameObjectExtensions.SetLayerRecursively(obj, layer);
+        }
         else
+        {
             obj.SetLayerRecursively(layer);
+        }
     }
 
     private static void CheckRootAndSetLayer(SceneObject? obj, int layer, bool effects)
     {
         if (effects)
+        {
             KorExtensions.GameObjectExtensions.CheckRootLayerAndSetLayerRecursively(obj, layer);
+        }
         else
+        {
             obj.CheckRootLayerAndSetLayerRecursively(layer);
+        }
     }
 
     [Theory]

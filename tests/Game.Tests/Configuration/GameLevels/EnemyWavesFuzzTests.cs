@@ -112,7 +112,10 @@ public class EnemyWavesFuzzTests
     {
         var digits = Enumerable.Range(0, text.Length).Where(i => char.IsDigit(text[i])).ToList();
         if (digits.Count == 0)
+        {
             return text;
+        }
+
         var at = digits[random.Next(digits.Count)];
         string[] numbers = ["NaN", "-Infinity", "1e39", "", "1,5", "-0", "(2)", "2147483648", "-3", "0.00001"];
         return text[..at] + numbers[random.Next(numbers.Length)] + text[(at + 1)..];

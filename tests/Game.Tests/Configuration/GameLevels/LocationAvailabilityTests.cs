@@ -33,9 +33,14 @@ public class LocationAvailabilityTests
         var context = Context(unlockLocations, unlockLevels, passed);
 
         foreach (var target in Split(available))
+        {
             Assert.True(IsAvailable(target, context), $"{target} should be available");
+        }
+
         foreach (var target in Split(locked))
+        {
             Assert.False(IsAvailable(target, context), $"{target} should be locked");
+        }
     }
 
     [Fact]
@@ -97,7 +102,10 @@ public class LocationAvailabilityTests
     private bool IsAvailable(string target, KorGameLevelsAvailabilityContext context)
     {
         if (!target.Contains('.'))
+        {
             return (target == "1" ? planet1 : planet2).IsGameLocationAvailableForPlayer(context);
+        }
+
         var (location, level) = Find(target);
         return location.IsGameLevelAvailableForPlayer(level, context);
     }
@@ -123,7 +131,10 @@ public class LocationAvailabilityTests
         {
             var all = levels.ToList();
             if (all.Count == 0)
+            {
                 throw new KorInvalidOperationException();
+            }
+
             return all.TrueForAll(x => IsLevelPassed(location, x));
         }
     }

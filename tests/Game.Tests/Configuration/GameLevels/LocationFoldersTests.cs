@@ -150,7 +150,9 @@ public sealed class LocationFoldersTests : IDisposable
         {
             var file = Path.Combine(PackagedResources, path + extension);
             if (File.Exists(file))
+            {
                 return File.ReadAllText(file);
+            }
         }
         return null;
     }
@@ -162,15 +164,23 @@ public sealed class LocationFoldersTests : IDisposable
     {
         var lines = new List<(string, string)>();
         foreach (var location in locations)
+        {
             Dump(location, location.Name!, lines);
+        }
+
         return lines;
     }
 
     private static void Dump(DirectoryInfoShort folder, string path, List<(string, string)> lines)
     {
         foreach (var subfolder in folder.InnerDirectories)
+        {
             Dump(subfolder, path + "/" + subfolder.Name, lines);
+        }
+
         foreach (var file in folder.InnerFiles)
+        {
             lines.Add((path + "/" + file.Name, file.ContentString));
+        }
     }
 }

@@ -70,9 +70,14 @@ public class ShippedLocationsTests
             Assert.Equal(KorGameLocationTypes.Regular, location.Identifier.Type);
             Assert.Equal($"Planet{index}", location.PlanetTexture);
             if (index == 1)
+            {
                 Assert.Null(location.RequiredPassedLocationInfo);
+            }
             else
+            {
                 Assert.Equal((index - 1, 1), (location.RequiredPassedLocationInfo!.LocationId.Index, location.RequiredPassedLocationInfo.LevelsDifficulty));
+            }
+
             Assert.Equal([1, 2], location.GetAllDifficulties());
             foreach (var difficulty in location.GetAllDifficulties())
             {
@@ -111,7 +116,9 @@ public class ShippedLocationsTests
             var where = $"{x.Enemy.SpaceshipId} in level {x.Level.Identifier} of planet {x.Location.Identifier.Index}";
             Assert.True(Config.AllSpaceships.FindConfig(x.Enemy.SpaceshipId, x.Enemy.SpaceshipProgressLevel ?? 1, false) != null, where);
             foreach (var weapon in x.Enemy.Weapons ?? [])
+            {
                 Assert.True(Config.AllWeapons.FindConfig(weapon.WeaponId, weapon.WeaponProgressLevel ?? 1, false) != null, $"{weapon.WeaponId} of {where}");
+            }
             // Asteroids never shoot; invaders always do, but for the unarmed scouts that open the first level.
             var armed = x.Enemy.Weapons is { Count: > 0 };
             Assert.True(x.Enemy.SpaceshipId.Type.IsAsteroid() ? !armed : armed || x.Level == Config.AllLocations[0].FirstLevel, where);
@@ -248,7 +255,10 @@ public class ShippedLocationsTests
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder != null && !File.Exists(Path.Combine(folder.FullName, "SpaceMerge.sln")))
+        {
             folder = folder.Parent;
+        }
+
         return folder?.FullName ?? throw new InvalidOperationException("The repository root is not above the test binaries.");
     }
 }

@@ -15,7 +15,9 @@ internal static class BoardPlayer
             foreach (var ship in ships.Where(x => x.HasAnyWeaponArmed))
             {
                 if (board.AreMergeable(ship, pilot))
+                {
                     return (ship, pilot);
+                }
             }
         }
         foreach (var target in cards)
@@ -23,7 +25,9 @@ internal static class BoardPlayer
             foreach (var dragged in cards)
             {
                 if (target != dragged && target is not KorPuzzleObjectTrashCan && dragged is not KorPuzzleObjectPilot && board.AreMergeable(target, dragged))
+                {
                     return (target, dragged);
+                }
             }
         }
         return null;
@@ -38,7 +42,9 @@ internal static class BoardPlayer
             foreach (var dragged in cards)
             {
                 if (target != dragged && target.Type == dragged.Type && board.AreMergeable(target, dragged))
+                {
                     return (target, dragged);
+                }
             }
         }
         return null;

@@ -72,7 +72,9 @@ internal sealed class FlowGame : HeadlessDriver
     public static void DestroyPlayerBase()
     {
         foreach (var building in Context.Buildings.ToArray())
+        {
             KorPlanetaryBuildingsFactory.DisposePlanetaryBuilding(building);
+        }
     }
 
     /// <summary>Presses on one point of the battlefield, drags to another over a few frames and lets go there.</summary>

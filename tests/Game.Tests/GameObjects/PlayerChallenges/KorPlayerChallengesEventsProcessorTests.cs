@@ -239,7 +239,9 @@ public sealed class KorPlayerChallengesEventsProcessorTests : IDisposable
     private static void DestroyEnemies(int count)
     {
         for (var i = 0; i < count; i++)
+        {
             KorGameplayEventNotificationSystem.Raise(KorGameplayEvents.EnemySpaceshipDestroyed, new KorSpaceshipId(KorSpaceshipTypes.P1Enemy1Ship, 1));
+        }
     }
 
     private void Start()

@@ -34,20 +34,32 @@ public sealed class GMToolHotKeysTests
         using var game = toolOn ? GMToolGame.InFirstLevel() : OffGame();
         var invader = GMToolGame.SpawnInvader(new Engine.Mathematics.Vector3(0f, 0f, 8f));
         if (state != States.LevelPlaying)
+        {
             KorGameManager.Fsm!.ChangeState(state);
+        }
+
         game.Step();
 
         game.TapKey(key);
 
         var seen = Effect.None;
         if (FlowGame.State == States.LevelResult)
+        {
             seen = Effect.LevelWon;
+        }
         else if (!game.Scene.Hud.ItemInfoPanels[0].ItemsCountText!.Enabled)
+        {
             seen = Effect.HudHidden;
+        }
         else if (invader.Disposed)
+        {
             seen = Effect.InvadersDestroyed;
+        }
         else if (game.Scene.GMToolWindow.DestroyCursorTargetMode)
+        {
             seen = Effect.DestroyModeOn;
+        }
+
         Assert.Equal(expected, seen);
     }
 

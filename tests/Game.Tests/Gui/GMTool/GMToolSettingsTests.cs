@@ -25,7 +25,9 @@ public sealed class GMToolSettingsTests
         var stored = Prefs.GetString(KorGlobalConfig.GameMasterToolPlayerPrefsKey);
 
         for (var i = 0; i < 3; i++)
+        {
             KorGameManager.InitializeAppFromPlayerProgress();
+        }
 
         // The refresh shows the setting but saves nothing: no handler ran.
         Assert.True(window.UnlockAllGameLevelsToggle!.IsOn);

@@ -137,7 +137,9 @@ public sealed class KorLocalizationManagerTests : IDisposable
         KorLocalizationManager.Initialize(SystemLanguage.English);
         var kept = Unit(KorLocalizableUnits.LblTxt_Pause_Title);
         for (var i = 0; i < 5; i++)
+        {
             SceneObject.Destroy(Unit(KorLocalizableUnits.LblTxt_Pause_Title).SceneObject);
+        }
 
         engine.Step();
 
@@ -188,7 +190,10 @@ public sealed class KorLocalizationManagerTests : IDisposable
     {
         var holder = new SceneObject("Text " + unit);
         if (parent != null)
+        {
             holder.Transform.SetParent(parent.Transform, false);
+        }
+
         holder.SetActive(false);
         holder.AddComponent<UiText>();
         var controller = holder.AddComponent<KorLocalizableUnitController>();

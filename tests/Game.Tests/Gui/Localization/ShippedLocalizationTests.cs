@@ -54,21 +54,29 @@ public sealed class ShippedLocalizationTests
 
         Assert.Equal(english.UndefinedStrings.Keys.Order(), russian.UndefinedStrings.Keys.Order());
         foreach (var (unit, text) in english.DefinedStrings)
+        {
             Assert.Equal(Placeholders(text), Placeholders(russian.DefinedStrings[unit]));
+        }
     }
 
     private static IEnumerable<string> BuiltKeys()
     {
         const KorLocalizableUnits resources = KorLocalizableUnits.Resources;
         foreach (var page in Enum.GetValues<KorTutorialPages>())
+        {
             yield return resources.ForTutorial(page);
+        }
+
         foreach (var challenge in ShippedConfig.Value.PlayerChallenges.Values.SelectMany(x => x))
         {
             yield return resources.ForChallengeTitle(challenge.Identifier);
             yield return resources.ForChallengeDescription(challenge.Identifier);
         }
         foreach (var location in ShippedConfig.Value.AllLocations)
+        {
             yield return resources.ForPlanetName(location.Identifier);
+        }
+
         foreach (var upgradable in KorGuiUpgradesMenuLayout.Objects.Where(x => x.NameUnit == resources))
         {
             yield return KorGuiUpgradesMenuObjectTextKeys.Name(upgradable.Category, upgradable.Type);

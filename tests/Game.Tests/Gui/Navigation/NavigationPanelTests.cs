@@ -29,7 +29,9 @@ public sealed class NavigationPanelTests
         using var game = FlowGame.InLevelSelect();
         var fsm = KorGameManager.Fsm!;
         if (menu != States.SelectLevelMenu)
+        {
             fsm.ChangeState(menu);
+        }
         // The menus without a screen yet do not show the bar themselves.
         KorGuiNavigationPanelController.Show(true);
         game.Step();
@@ -211,7 +213,10 @@ public sealed class NavigationPanelTests
         using var game = FlowGame.InLevelSelect();
         var fsm = KorGameManager.Fsm!;
         if (from != States.SelectLevelMenu)
+        {
             fsm.ChangeState(from);
+        }
+
         var previous = fsm.PreviousState;
 
         game.Scene.Navigation.AddGoldButtonClick();

@@ -29,7 +29,10 @@ public sealed class EnergyRestoreTests
         var window = game.Scene.EnergyShopWindow;
         Assert.Equal(nextInSeconds >= 0, window.RestoreEnergyTimedCallback != null);
         if (nextInSeconds < 0)
+        {
             return;
+        }
+
         var nextRestore = ShopGame.History.EnergyRestoreLastDateTime.AddMinutes(5);
         Assert.InRange((nextRestore - ShopGame.Now).TotalSeconds, nextInSeconds - 1, nextInSeconds + 0.5);
         game.RunSeconds(nextInSeconds - 1);

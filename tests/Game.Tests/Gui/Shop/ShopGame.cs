@@ -33,7 +33,9 @@ internal static class ShopGame
     {
         var delta = quantity - Inventory.GetItemQuantity(item);
         if (delta != 0)
+        {
             Inventory.ChangeItemsQuantity(item, delta, long.MaxValue);
+        }
     }
 
     /// <summary>Tick length, count per tick and maximum of the energy restoration.</summary>
@@ -50,6 +52,8 @@ internal static class ShopGame
     public static void RunSeconds(this FlowGame game, int seconds)
     {
         for (var i = 0; i < seconds; i++)
+        {
             game.StepFrameOf(1f);
+        }
     }
 }

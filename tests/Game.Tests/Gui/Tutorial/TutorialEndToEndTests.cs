@@ -73,7 +73,10 @@ public sealed class TutorialEndToEndTests
                 {
                     Assert.Null(Shown());
                     if (BoardPlayer.NextMove(board) is { } move)
+                    {
                         BoardPlayer.Move(restarted, move.Dragged, move.Target);
+                    }
+
                     restarted.Step(20);
                 }
             }

@@ -163,7 +163,9 @@ public sealed class TutorialPageTests
             scene =>
             {
                 if (debugTool)
+                {
                     FlowGame.EnableGameMaster(scene, new KorGlobalConfig.GameMasterToolConfig());
+                }
             });
         game.PlayFirstLevel();
         TutorialGame.RaiseOtherLevel(KorGameplayEvents.LevelVictory);

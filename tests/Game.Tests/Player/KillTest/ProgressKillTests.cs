@@ -39,7 +39,9 @@ public sealed class ProgressKillTests : IDisposable
             child.Kill();
             acknowledged = Math.Max(acknowledged, child.LastSaved);
             if (child.LastSaved > ready)
+            {
                 killedWhileSaving++;
+            }
 
             var gold = AssertCompleteStore(run);
             Assert.True(gold >= acknowledged, $"run {run}: the store holds {gold} gold, {acknowledged} had been saved");
@@ -114,7 +116,10 @@ public sealed class ProgressKillTests : IDisposable
         public void Dispose()
         {
             if (!process.HasExited)
+            {
                 Kill();
+            }
+
             process.Dispose();
         }
 
@@ -123,7 +128,10 @@ public sealed class ProgressKillTests : IDisposable
         {
             var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
             if (!string.IsNullOrEmpty(host) && File.Exists(host))
+            {
                 return host;
+            }
+
             var current = Environment.ProcessPath;
             return current != null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
         }
@@ -131,7 +139,10 @@ public sealed class ProgressKillTests : IDisposable
         private void OnLine(string? line)
         {
             if (line == null)
+            {
                 return;
+            }
+
             lock (gate)
             {
                 if (line.StartsWith("ready ", StringComparison.Ordinal))
@@ -154,7 +165,9 @@ public sealed class ProgressKillTests : IDisposable
                 lock (gate)
                 {
                     if (condition())
+                    {
                         return;
+                    }
                 }
                 Assert.False(process.HasExited, $"the child exited with code {(process.HasExited ? process.ExitCode : 0)} before {what}");
                 Assert.True(watch.Elapsed < timeout, $"timed out waiting for {what}");

@@ -28,7 +28,10 @@ internal static class ProgressSaverChild
         var args = Environment.GetCommandLineArgs();
         var flag = Array.IndexOf(args, Flag);
         if (flag < 0 || flag + 1 >= args.Length)
+        {
             return;
+        }
+
         Run(args[flag + 1]);
         Environment.Exit(0);
     }

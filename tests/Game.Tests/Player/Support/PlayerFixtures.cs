@@ -16,7 +16,9 @@ internal static class PlayerFixtures
     {
         files.Texts["EconomicsConfig"] = Economics;
         if (challenges != null)
+        {
             files.Texts["PlayerChallengesConfig"] = "{ \"PlayerChallenges\": [" + challenges + "] }";
+        }
     };
 
     public static string Serialize(object record) => JsonConvert.SerializeObject(record, KorPlayerProgressManager.JsonSettings);

@@ -98,7 +98,10 @@ internal static class KorBattlefieldEffectTemplatesBuilder
     {
         var frames = new Sprite[ExplosionFrames];
         for (var i = 0; i < ExplosionFrames; i++)
+        {
             frames[i] = Resources.LoadSprite($"Effects/Explosion_{i:00}")!;
+        }
+
         return frames;
     }
 }

@@ -38,7 +38,10 @@ public sealed class KorSpaceshipExplosionEffect : KorPooledBattlefieldEffect<Kor
         var heading = new Vector3(Rng.Range(0f, 1f), 0, Rng.Range(0f, 1f));
         Transform.Rotation = Quaternion.LookRotation(heading.Magnitude <= MathUtil.NormalizeEpsilon ? Vector3.Zero : heading.Normalized, Vector3.Up);
         if (parameters.AdditionalScale is { } scale)
+        {
             Animation.Subject.LocalScale = Vector3.One * (Rng.Range(0.85f, 1.25f) * scale);
+        }
+
         Animation.DeactivateOnFinish = true;
         Animation.DestroyOnFinish = false;
         Animation.SceneObject.SetActive(true);
@@ -48,9 +51,13 @@ public sealed class KorSpaceshipExplosionEffect : KorPooledBattlefieldEffect<Kor
             Sound.PlayOnEnable = false;
             Sound.SceneObject.SetActive(true);
             if (SoundDelay > 0)
+            {
                 Sound.PlayDelayed(SoundDelay);
+            }
             else
+            {
                 Sound.Play();
+            }
         }
         TimeElapsed = 0;
         Started = true;
@@ -61,7 +68,10 @@ public sealed class KorSpaceshipExplosionEffect : KorPooledBattlefieldEffect<Kor
     {
         base.KorUpdate(deltaTime);
         if (!Started || Finished)
+        {
             return;
+        }
+
         TimeElapsed += deltaTime;
         if (Animation.Finished && TimeElapsed > SoundDelay + 0.1f && Sound is not { IsPlaying: true })
         {
@@ -125,7 +135,9 @@ public sealed class KorSpaceshipExplosionEffect : KorPooledBattlefieldEffect<Kor
                 KorTimedActions.AddFixed(() =>
                 {
                     if (KorGameManager.Playing)
+                    {
                         GetObjectFromPool(parameters);
+                    }
                 }, graphics.BossExplosionsDelay * i);
             }
         }

@@ -37,7 +37,10 @@ public sealed class KorGuiGameLevelHudItemInfoPanelController : KorUiBehaviour
     public void ApplyItemsCountChanged(long delta)
     {
         if (delta == 0)
+        {
             return;
+        }
+
         TargetCount += delta;
         if (delta < 0)
         {
@@ -60,7 +63,10 @@ public sealed class KorGuiGameLevelHudItemInfoPanelController : KorUiBehaviour
     protected override void KorGuiUpdate(float deltaTime)
     {
         if (CurrentCount >= TargetCount)
+        {
             return;
+        }
+
         CurrentCount = Math.Min(TargetCount, CurrentCount + TicksSpeed * deltaTime);
         Print();
     }
@@ -68,6 +74,8 @@ public sealed class KorGuiGameLevelHudItemInfoPanelController : KorUiBehaviour
     private void Print()
     {
         if (ItemsCountText != null)
+        {
             ItemsCountText.Text = Math.Min((long)Math.Ceiling(CurrentCount), TargetCount).ToStringWithSpaces();
+        }
     }
 }

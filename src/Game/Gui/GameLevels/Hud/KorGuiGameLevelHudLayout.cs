@@ -20,7 +20,10 @@ public static class KorGuiGameLevelHudLayout
         hud.HudPanel = panel.SceneObject;
         var counters = new KorGuiGameLevelHudItemInfoPanelController[CountedItems.Length];
         for (var i = 0; i < CountedItems.Length; i++)
+        {
             counters[i] = Counter(panel, CountedItems[i], new Vector2(30f + i * 330f, -40f));
+        }
+
         hud.ItemInfoPanels = counters;
         var pause = UiFactory.Button(panel, "Pause Button", string.Empty, KorGuiParts.RoundButton);
         pause.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(150f, 150f));

@@ -29,10 +29,15 @@ public sealed class KorGuiGameLevelHudPanelController : KorUiSingletonBehaviour<
     public static void InitializeForGameLevel()
     {
         if (InstanceRef == null)
+        {
             return;
+        }
+
         var inventory = KorPlayerProgressManager.PlayerData.Inventory;
         foreach (var panel in InstanceRef.ItemInfoPanels)
+        {
             panel.SetItemsCount(inventory.GetItemQuantity(panel.ItemType));
+        }
     }
 
     public static void AnimateUiItemsGained(KorPlayerItemTypes itemType, long itemsCount) => Find(itemType)?.ApplyItemsCountChanged(itemsCount);

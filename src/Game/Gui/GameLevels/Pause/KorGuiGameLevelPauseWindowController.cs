@@ -25,13 +25,17 @@ public sealed class KorGuiGameLevelPauseWindowController : KorGuiWindowPanelSing
     public void CloseButtonClick()
     {
         if (KorGameManager.Fsm is { CurrentState: KorGameManager.States.LevelPause } fsm)
+        {
             fsm.ChangeState(KorGameManager.States.LevelPlaying);
+        }
     }
 
     public void SettingsButtonClick()
     {
         if (KorGameManager.Fsm is { CurrentState: KorGameManager.States.LevelPause } fsm)
+        {
             fsm.ChangeState(KorGameManager.States.SettingsMenu);
+        }
     }
 
     public void GMToolButtonClick()
@@ -51,7 +55,10 @@ public sealed class KorGuiGameLevelPauseWindowController : KorGuiWindowPanelSing
     {
         if (KorGameManager.Fsm is not { CurrentState: KorGameManager.States.LevelPause } fsm || KorGameManager.LevelContext == null
             || pendingExit is { IsCompleted: false })
+        {
             return;
+        }
+
         KorGuiLoadingPanel.Show(true);
         pendingExit = fsm.ChangeStateAsync(KorGameManager.States.LevelResult);
     }

@@ -29,7 +29,9 @@ public sealed class KorGuiGameLevelResultsRewardItemPanel : KorGuiGameLevelResul
     public override void PrintRewardInfo(KorPlayerRewardInfo rewardInfo)
     {
         if (ItemsCountText != null && rewardInfo is KorPlayerRewardItemsInfo items)
+        {
             ItemsCountText.Text = items.Quantity.ToStringWithSpaces();
+        }
     }
 }
 
@@ -51,7 +53,10 @@ public sealed class KorGuiGameLevelResultsRewardAccessPanel : KorGuiGameLevelRes
     public override bool CanPrintRewardInfo(KorPlayerRewardInfo rewardInfo)
     {
         if (!base.CanPrintRewardInfo(rewardInfo) || rewardInfo is not KorPlayerRewardAccessInfo access || access.AccessTo != AccessTo)
+        {
             return false;
+        }
+
         int? expected = AccessTo switch
         {
             KorBattlefieldObjectTypes.Spaceship => SpaceshipType,

@@ -16,12 +16,18 @@ public sealed class KorGuiGameLevelResultsRewardsPanelController : KorUiBehaviou
     public void PrintRewards(IEnumerable<KorPlayerRewardInfo> rewards)
     {
         foreach (var panel in RewardPanels)
+        {
             panel.SceneObject.SetActive(false);
+        }
+
         foreach (var reward in rewards.SumRewards().OrderByDescending(x => x.RewardType))
         {
             var panel = Array.Find(RewardPanels, x => x.CanPrintRewardInfo(reward));
             if (panel == null)
+            {
                 continue;
+            }
+
             panel.PrintRewardInfo(reward);
             panel.SceneObject.SetActive(true);
             // The row reads in the order printed.

@@ -66,7 +66,10 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
     public void OnCloseButtonClick()
     {
         if (AdShowing || pendingClose is { IsCompleted: false } || KorGameManager.Fsm is not { CurrentState: KorGameManager.States.LevelResult } fsm)
+        {
             return;
+        }
+
         KorGuiLoadingPanel.Show(true);
         pendingClose = fsm.ChangeStateAsync(KorGameManager.States.SelectLevelMenu);
     }
@@ -75,7 +78,10 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
     {
         var context = KorGameManager.LevelContext;
         if (AdShowing || context == null || context.RewardsX2 || !RewardedAdLoaded())
+        {
             return;
+        }
+
         ShowAd(KorGameManager.LevelResultApplyRewardsX2Bonus);
     }
 
@@ -83,7 +89,10 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
     {
         var context = KorGameManager.LevelContext;
         if (AdShowing || context == null || context.BaseRestored || !RewardedAdLoaded())
+        {
             return;
+        }
+
         var provider = KorAds.Instance!.ProviderName;
         KorAnalytics.Instance?.LogAdRewardedStart(provider, KorAdsPlacements.RestoreBase);
         ShowAd(() =>
@@ -99,7 +108,10 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
         var context = KorGameManager.LevelContext;
         var deal = ContinueByCurrencyButton;
         if (AdShowing || context == null || context.BaseRestored || deal?.ExchangeInfo == null || !deal.CheckExchangeAvailable())
+        {
             return;
+        }
+
         deal.OnExchangeButtonClick();
         KorGameManager.LevelResultRestoreBaseAndContinue();
     }
@@ -107,7 +119,10 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
     protected override void KorGuiUpdate(float deltaTime)
     {
         if (AdShowing && (!KorAds.Initialized || KorAds.Instance!.RewardedAdFinished))
+        {
             SetAdShowing(false);
+        }
+
         if (KorInput.GetKeyDown(KorGuiGMToolWindowController.ContinueKey))
         {
             OnCloseButtonClick();
@@ -135,11 +150,18 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
         ClearResults();
         var context = KorGameManager.LevelContext;
         if (context == null)
+        {
             return;
+        }
+
         if (context.Victory)
+        {
             ShowVictory(context);
+        }
         else if (!context.BaseRestored)
+        {
             ShowRestoreOffer();
+        }
         else
         {
             SetActive(DefeatIndicator, true);
@@ -155,20 +177,29 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
         // A difficulty beyond the stars drawn shows none rather than failing.
         var star = context.LevelConfig.Identifier.DifficultyLevel - 1;
         if (star >= 0 && star < VictoryDifficultyStars.Length)
+        {
             VictoryDifficultyStars[star].SetActive(true);
+        }
+
         RewardsContainerTitle?.SetActive(true);
         var rewards = context.TotalPlayerRewards;
         if (rewards is not { Count: > 0 })
+        {
             NoRewadsIndicator?.SetActive(true);
+        }
         else
         {
             RewardsContainer?.PrintRewards(rewards);
             RewardsContainer?.Show(true);
             if (context.RewardsX2)
+            {
                 RewadsDoubledIndicator?.SetActive(true);
+            }
             else
+            {
                 // Doubling repeats item rewards only: with none there is nothing to double.
                 DoubleRewardButton?.SetActive(RewardedAdLoaded() && rewards.Exists(x => x.RewardType == KorPlayerRewardConfiguration.Types.Items));
+            }
         }
         ExitButtonExtra?.SetActive(true);
     }
@@ -187,10 +218,16 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
         var cost = KorGlobalConfig.Gameplay.Economics.RestoreGameLevelBuildingsCost;
         var deal = ContinueByCurrencyButton;
         if (deal == null)
+        {
             return;
+        }
+
         deal.SceneObject.SetActive(cost != null);
         if (cost == null)
+        {
             return;
+        }
+
         deal.InitializeExchangeInfo(cost, RestoreBaseDealName);
         deal.ApplyExchangeCallback = () => KorGuiGameLevelHudPanelController.AnimateUiItemsGained(cost.InputType, -(long)cost.InputCount);
     }
@@ -223,7 +260,9 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
     {
         AdShowing = showing;
         foreach (var button in CloseButtons)
+        {
             button.Interactable = !showing;
+        }
     }
 
     private static bool RewardedAdLoaded() => KorAds.Initialized && KorAds.Instance!.RewardedAdLoaded;
@@ -231,6 +270,8 @@ public sealed class KorGuiGameLevelResultsWindowController : KorGuiWindowPanelSi
     private static void SetActive(SceneObject[] objects, bool active)
     {
         foreach (var sceneObject in objects)
+        {
             sceneObject.SetActive(active);
+        }
     }
 }

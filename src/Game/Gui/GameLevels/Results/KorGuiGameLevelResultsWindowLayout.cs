@@ -97,7 +97,10 @@ public static class KorGuiGameLevelResultsWindowLayout
         {
             var group = KorGuiParts.Rect(frame, "Stars " + difficulty, Center, new Vector2(0f, 250f), new Vector2(110f * difficulty, 110f));
             for (var i = 0; i < difficulty; i++)
+            {
                 KorGuiParts.Picture(group, "Star", "UI/Icons/StarFilled", new Vector2(0f, 0.5f), new Vector2(i * 110f, 0f), new Vector2(110f, 110f));
+            }
+
             groups[difficulty - 1] = group.SceneObject;
         }
         return groups;
@@ -125,17 +128,32 @@ public static class KorGuiGameLevelResultsWindowLayout
         rewards.Panel = row.SceneObject;
         var panels = new List<KorGuiGameLevelResultsRewardPanel>();
         foreach (var item in Items)
+        {
             panels.Add(ItemPanel(row, item));
+        }
+
         foreach (var ship in shipLooks.OfRole(KorSpaceshipRoles.Player))
+        {
             AddMergeLevels(panels, row, KorBattlefieldObjectTypes.Spaceship, "Cards/Spaceship_" + ship.Type, ship.MergeLevels, p => p.SpaceshipType = (int)ship.Type);
+        }
+
         foreach (var weapon in Weapons)
+        {
             AddMergeLevels(panels, row, KorBattlefieldObjectTypes.Weapon, "Cards/Weapon_" + weapon, MaxMergeLevel, p => p.WeaponType = (int)weapon);
+        }
+
         foreach (var effect in Effects)
+        {
             AddMergeLevels(panels, row, KorBattlefieldObjectTypes.TacticalEffect, "Cards/TacticalEffect_" + effect, MaxMergeLevel, p => p.TacticalEffectType = (int)effect);
+        }
+
         foreach (var building in Enum.GetValues<KorPlanetaryBuildingTypes>())
         {
             if (building == KorPlanetaryBuildingTypes.NotSet)
+            {
                 continue;
+            }
+
             var panel = AccessPanel(row, KorBattlefieldObjectTypes.PlanetaryBuilding, "Sprites/Buildings/" + building + "_1", building.ToString());
             panel.PlanetaryBuildingType = (int)building;
             panels.Add(panel);

@@ -52,7 +52,10 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         get
         {
             if (NeedForcedStartFirstLevel)
+            {
                 return LevelPanels is { Count: > 0 } ? LevelPanels[0] : null;
+            }
+
             if (KorGlobalConfig.App.DebugSkipSelectLevelMenu)
             {
                 var app = KorGlobalConfig.App;
@@ -76,7 +79,9 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         if (LevelPanels != null)
         {
             foreach (var panel in LevelPanels)
+            {
                 SceneObject.Destroy(panel.SceneObject);
+            }
         }
         LevelPanels = null;
         Instance.InitializeLocations(KorGlobalConfig.Gameplay.AllLocations);
@@ -86,7 +91,10 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
     {
         var label = Instance.StartBattleEnergyCostText;
         if (label == null)
+        {
             return;
+        }
+
         var cost = KorGlobalConfig.Gameplay.Economics.StartBattleEnergyCost;
         label.Text = cost.ToString(CultureInfo.InvariantCulture) + "x";
         label.Color = EnergySuffices() ? Instance.StartBattleEnergyAvailableColor : Instance.StartBattleEnergyUnavailableColor;
@@ -103,7 +111,9 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         {
             template.SceneObject.SetActive(false);
             if (!templates.TryAdd(template.LevelPrefabType, template))
+            {
                 throw new KorInvalidOperationException($"The level map has two panel templates for {template.LevelPrefabType} levels.");
+            }
         }
 
         var pairs = new List<(KorGameLevelConfiguration Level, KorGameLocationConfiguration Location)>();
@@ -111,20 +121,30 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         {
             var index = location.Identifier.Index;
             if (index < 1 || index > PlanetViews.Length)
+            {
                 throw new KorInvalidOperationException($"The level map has no planet for location {location.Identifier} ({PlanetViews.Length} planets).");
+            }
+
             PlanetViews[index - 1].InitializeView(location);
             foreach (var difficulty in location.GetAllDifficulties())
             {
                 foreach (var level in location.GetLevels(difficulty))
+                {
                     pairs.Add((level, location));
+                }
             }
         }
 
         var slots = new List<Transform>();
         foreach (var view in LevelListViews)
+        {
             slots.AddRange(view.GetFinalTransforms());
+        }
+
         if (slots.Count < pairs.Count)
+        {
             throw new KorInvalidOperationException($"The level map has {slots.Count} slots for {pairs.Count} levels.");
+        }
 
         var container = LevelsMapContainer ?? throw new KorInvalidOperationException("The level map has no container.");
         var panels = new List<KorGuiSelectedLevelPanelController>(pairs.Count);
@@ -134,7 +154,10 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         {
             var (level, location) = pairs[n];
             if (!templates.TryGetValue(level.Identifier.Type, out var template))
+            {
                 throw new KorInvalidOperationException($"The level map has no panel template for {level.Identifier.Type} levels.");
+            }
+
             var panel = SceneObject.Instantiate(template, slots[n]);
             var transform = panel.Transform;
             transform.LocalPosition = Vector3.Zero;
@@ -146,11 +169,16 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
             panel.SceneObject.SetActive(true);
             panels.Add(panel);
             if (panel.LevelAvailable)
+            {
                 lastAvailable = panel;
+            }
         }
 
         if (TrySelectLastPlayedLevel(true))
+        {
             return;
+        }
+
         var unlocked = KorGlobalConfig.GMTool.UnlockAllGameLocations || KorGlobalConfig.GMTool.UnlockAllGameLevels;
         SetSelectedLevel(unlocked && panels.Count > 0 ? panels[0] : lastAvailable, true);
     }
@@ -162,7 +190,9 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
         var selected = SelectedLevelPanel;
         selected?.HighlightSelected(true);
         if (scrollToLevelPanel && selected != null)
+        {
             ScrollTo(selected);
+        }
     }
 
     /// <summary>Selects the level played last, or the one after it when it was just won for the first time.</summary>
@@ -170,13 +200,22 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
     {
         var previous = KorGameManager.PrevLevelContext;
         if (previous == null || LevelPanels == null)
+        {
             return false;
+        }
+
         var index = LevelPanels.FindIndex(x => x.LocationConfig?.Identifier == previous.LocationConfig.Identifier
             && x.LevelConfig?.Identifier == previous.LevelConfig.Identifier);
         if (index < 0)
+        {
             return false;
+        }
+
         if (previous.VictoryFirstTime)
+        {
             index = Math.Min(index + 1, LevelPanels.Count - 1);
+        }
+
         SetSelectedLevel(LevelPanels[index], scrollToLevelPanel);
         return true;
     }
@@ -186,11 +225,18 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
     {
         var panel = SelectedLevelPanel;
         if (panel?.LevelConfig == null || !panel.LevelAvailable || KorGameManager.Fsm?.CurrentState != KorGameManager.States.SelectLevelMenu)
+        {
             return;
+        }
+
         if (EnergySuffices() || NeedForcedStartFirstLevel)
+        {
             KorGameManager.Fsm.ChangeState(KorGameManager.States.LevelInitialization);
+        }
         else
+        {
             KorGuiEnergyShopWindowController.Show(true);
+        }
     }
 
     protected override void KorGuiUpdate(float deltaTime)
@@ -206,18 +252,28 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
     public void SettingsButtonClick()
     {
         if (KorGameManager.Fsm is { CurrentState: KorGameManager.States.SelectLevelMenu } fsm)
+        {
             fsm.ChangeState(KorGameManager.States.SettingsMenu);
+        }
     }
 
     protected override void ProcessShow(bool show)
     {
         base.ProcessShow(show);
         if (!show)
+        {
             return;
+        }
+
         if (KorGlobalConfig.App.DebugSkipSelectLevelMenu || NeedForcedStartFirstLevel)
+        {
             KorTimedActions.AddFrameOneDelayed(StartOrStayInMenu);
+        }
         else
+        {
             KorGuiLoadingPanel.Show(false);
+        }
+
         UpdateStartBattleEnergyCostIndicator();
         TrySelectLastPlayedLevel(true);
     }
@@ -228,7 +284,9 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
     {
         StartSelectedLevelButtonClick();
         if (KorGameManager.Fsm?.CurrentState == KorGameManager.States.SelectLevelMenu)
+        {
             KorGuiLoadingPanel.Show(false);
+        }
     }
 
     private static bool EnergySuffices() =>
@@ -237,7 +295,10 @@ public sealed class KorGuiGameLevelSelectMenuController : KorGuiMenuPanelSinglet
     private void ScrollTo(KorGuiSelectedLevelPanelController panel)
     {
         if (LevelsMapScrollView == null || LevelsMapContainer == null || LevelPanels == null)
+        {
             return;
+        }
+
         var place = LevelPanels.IndexOf(panel);
         if (place <= LevelPanelsShownWithoutScrolling)
         {

@@ -19,11 +19,17 @@ public sealed class KorGuiGameLevelsListView : KorUiBehaviour
         foreach (var slot in Transform.Children)
         {
             if (slot.Children.Count > 0)
+            {
                 slot.Children[0].SceneObject.SetActive(false);
+            }
+
             slots.Add(slot);
         }
         if (ReveseChildrenList)
+        {
             slots.Reverse();
+        }
+
         return slots;
     }
 
@@ -32,7 +38,10 @@ public sealed class KorGuiGameLevelsListView : KorUiBehaviour
     {
         var rect = RectTransform;
         if (Curve == null || rect == null)
+        {
             return;
+        }
+
         var size = rect.Size;
         Curve.Recalculate(null, size.X, size.Y);
         var children = Transform.Children;

@@ -30,20 +30,31 @@ public sealed class KorGuiGameLocationInfoView : KorUiBehaviour
         {
             var sprite = Resources.LoadSprite(PlanetTexturePathPrefix + texture);
             if (sprite != null)
+            {
                 BackgroundPlanet.Sprite = sprite;
+            }
             else
+            {
                 KorConsoleLogController.PrintWarning("Не найдена текстура UI планеты с названием '" + texture + "'");
+            }
         }
         if (LocationNameText != null)
+        {
             KorLocalizationManager.Instance?.WriteResource(LocationNameText, KorLocalizableUnits.Resources.ForPlanetName(locationConfiguration.Identifier));
+        }
+
         RotationSpeed = Rng.Range(2, 4);
         if (Rng.Range(-1, 1) == -1)
+        {
             RotationSpeed = -RotationSpeed;
+        }
     }
 
     protected override void KorGuiUpdate(float deltaTime)
     {
         if (BackgroundPlanet != null && RotationSpeed != 0f)
+        {
             BackgroundPlanet.Transform.Rotation *= Quaternion.AngleAxis(RotationSpeed * Time.UnscaledDeltaTime, Vector3.Forward);
+        }
     }
 }

@@ -48,7 +48,10 @@ public sealed class KorGuiSelectedLevelPanelController : KorUiBehaviour
         DifficultyStarActivePrefab?.SetActive(false);
         DifficultyStarInactivePrefab?.SetActive(false);
         if (LevelIndexText != null)
+        {
             LevelIndexText.Text = (customLevelIndex ?? levelConfiguration.Identifier.Index).ToString(CultureInfo.InvariantCulture);
+        }
+
         LocationConfig = locationConfiguration;
         LevelConfig = levelConfiguration;
         MenuControllerRef = menuControllerRef;
@@ -59,21 +62,33 @@ public sealed class KorGuiSelectedLevelPanelController : KorUiBehaviour
     public void UpdateState()
     {
         if (LocationConfig == null || LevelConfig == null)
+        {
             return;
+        }
+
         var context = KorGameLevelsAvailability.ForPlayer();
         LevelAvailable = LocationConfig.IsGameLevelAvailableForPlayer(LevelConfig, context);
         LevelAvailableIndicator?.SetActive(LevelAvailable);
         LevelUnavailableIndicator?.SetActive(!LevelAvailable);
         DifficultyStarsContainer?.SetActive(LevelAvailable);
         if (!LevelAvailable)
+        {
             return;
+        }
+
         foreach (var star in DifficultyStars)
+        {
             SceneObject.Destroy(star);
+        }
+
         DifficultyStars.Clear();
         var passed = LocationConfig.IsGameLevelPassedByPlayer(LevelConfig, context);
         var template = passed ? DifficultyStarActivePrefab : DifficultyStarInactivePrefab;
         if (template == null || DifficultyStarsContainer == null)
+        {
             return;
+        }
+
         for (var i = 0; i < DifficultyStarsTargetCount; i++)
         {
             var star = SceneObject.Instantiate(template, DifficultyStarsContainer.Transform);
@@ -86,7 +101,9 @@ public sealed class KorGuiSelectedLevelPanelController : KorUiBehaviour
     public void SelectLevelButtonClick()
     {
         if (LevelAvailable)
+        {
             MenuControllerRef?.SetSelectedLevel(this, false);
+        }
     }
 
     public void HighlightSelected(bool highlight) => LevelSelectedIndicator?.SetActive(highlight);

@@ -68,7 +68,10 @@ public static class KorGuiShopDealPanelLayout
         var iconSize = Math.Min(size.X - 60f, size.Y - 330f);
         var icon = KorGuiParts.Picture(card, "Output Icon", picture ?? "UI/Icons/CurrencyGold", top, new Vector2(0f, -20f), new Vector2(iconSize, iconSize));
         if (picture == null)
+        {
             panel.OutputIcon = icon;
+        }
+
         panel.OutputCountText = Label(card, "Output Count", 56f, top, new Vector2(0f, -30f - iconSize), new Vector2(size.X - 20f, 80f), UiTheme.Accent);
         if (panel is KorGuiShopItemsExchangeDealLimitedPanel limited)
         {

@@ -25,7 +25,10 @@ public class KorGuiShopItemsExchangeDealGMToolPanel : KorGuiShopItemsExchangeDea
     private void ShowFreeDeal()
     {
         if (IsDestroyed)
+        {
             return;
+        }
+
         var deal = new KorItemsExchangeInfo { OutputType = GainedItemType, OutputCount = (ulong)Math.Max(GainedItemsCount, 0) };
         InitializeExchangeInfo(deal, string.Empty);
         ApplyExchangeCallback = CountGainOnLevelHud;

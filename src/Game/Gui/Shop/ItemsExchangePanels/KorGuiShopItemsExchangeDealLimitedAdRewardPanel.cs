@@ -31,7 +31,10 @@ public class KorGuiShopItemsExchangeDealLimitedAdRewardPanel : KorGuiShopItemsEx
     {
         RewardedAdCheckedAndAvailable = RewardedAdLoaded;
         if (!CanExchangeNow())
+        {
             return;
+        }
+
         var provider = KorAds.Instance!.ProviderName;
         var placement = KorAdsPlacements.FromExchangeName(ExchangeConfigName!);
         KorAnalytics.Instance?.LogAdRewardedStart(provider, placement);
@@ -52,7 +55,9 @@ public class KorGuiShopItemsExchangeDealLimitedAdRewardPanel : KorGuiShopItemsEx
     {
         base.KorGuiUpdate(deltaTime);
         if (ExchangeInfo != null && RewardedAdCheckedAndAvailable != RewardedAdLoaded)
+        {
             Reinitialize();
+        }
     }
 
     private static bool RewardedAdLoaded => KorAds.Initialized && KorAds.Instance!.RewardedAdLoaded;

@@ -33,7 +33,10 @@ public class KorGuiShopItemsExchangeDealLimitedPanel : KorGuiShopItemsExchangeDe
     {
         base.InitializeExchangeInfo(exchangeInfo, exchangeConfigName);
         if (ExchangesLeftCountText == null)
+        {
             return;
+        }
+
         var left = ExchangesLeft;
         WriteUnit(ExchangesLeftCountText, ExchangesLeftCountFmtStrId, left);
         ExchangesLeftCountText.Color = left > 0 ? ExchangesLeftCountAvailableColor : ExchangesLeftCountUnavailableColor;

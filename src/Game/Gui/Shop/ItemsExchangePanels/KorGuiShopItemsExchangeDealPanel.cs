@@ -85,16 +85,25 @@ public class KorGuiShopItemsExchangeDealPanel : KorUiBehaviour
         ExchangeConfigName = exchangeConfigName;
         ExchangeAvailable = CheckExchangeAvailable();
         if (InputIcon != null)
+        {
             SetIcon(InputIcon, exchangeInfo.InputType);
+        }
+
         if (InputCountText != null)
         {
             WriteCount(InputCountText, InputCountFmtStrId, InputCountFmtStr, exchangeInfo.InputCount);
             InputCountText.Color = exchangeInfo.IsExchangeAvailale(Inventory, 1) ? InputCountAvailableColor : InputCountUnavailableColor;
         }
         if (OutputIcon != null)
+        {
             SetIcon(OutputIcon, exchangeInfo.OutputType);
+        }
+
         if (OutputCountText != null)
+        {
             WriteCount(OutputCountText, OutputCountFmtStrId, OutputCountFmtStr, exchangeInfo.OutputCount);
+        }
+
         AvailableIndicator?.SetActive(ExchangeAvailable);
         UnavailableIndicator?.SetActive(!ExchangeAvailable);
     }
@@ -103,11 +112,18 @@ public class KorGuiShopItemsExchangeDealPanel : KorUiBehaviour
     public void Reinitialize()
     {
         if (ExchangeInfo == null || ExchangeConfigName == null)
+        {
             return;
+        }
+
         if (ExchangesInfoRef != null)
+        {
             InitializeExchangeInfo(ExchangesInfoRef, ExchangeConfigName);
+        }
         else
+        {
             InitializeExchangeInfo(ExchangeInfo, ExchangeConfigName);
+        }
     }
 
     /// <summary>Whether the player holds the price.</summary>
@@ -120,7 +136,10 @@ public class KorGuiShopItemsExchangeDealPanel : KorUiBehaviour
     public virtual void OnExchangeButtonClick()
     {
         if (!CanExchangeNow())
+        {
             return;
+        }
+
         ApplyExchange();
     }
 
@@ -130,12 +149,17 @@ public class KorGuiShopItemsExchangeDealPanel : KorUiBehaviour
         ApplyExchangeCallback?.Invoke();
         KorAnalytics.Instance?.LogCustom(ExchangeAppliedEventPrefix + ExchangeConfigName);
         if (!ReinitializeAfterExchange)
+        {
             return;
+        }
+
         reinitializeBuffer.AddRange(activeDealPanels);
         try
         {
             foreach (var panel in reinitializeBuffer)
+            {
                 panel.Reinitialize();
+            }
         }
         finally
         {
@@ -147,7 +171,10 @@ public class KorGuiShopItemsExchangeDealPanel : KorUiBehaviour
     protected bool CanExchangeNow()
     {
         if (ExchangeInfo == null || !SceneObject.ActiveInHierarchy)
+        {
             return false;
+        }
+
         ExchangeAvailable = CheckExchangeAvailable();
         return ExchangeAvailable;
     }
@@ -158,9 +185,15 @@ public class KorGuiShopItemsExchangeDealPanel : KorUiBehaviour
         exchange.ApplyExchangeToInventory(Inventory, false, 1, true);
         KorPlayerProgressManager.SavePlayerDataMember(KorPlayerDataMembers.Inventory);
         if (exchange.OutputType is KorPlayerItemTypes.CurrencyGold or KorPlayerItemTypes.CurrencyEquipment or KorPlayerItemTypes.CurrencyEnergy)
+        {
             KorGuiNavigationPanelController.UpdatePlayerMainCurrencyInfo();
+        }
+
         if (!ShowExchangeResultDialogWindow)
+        {
             return;
+        }
+
         KorGuiSingleRewardDialogWindowController.PrepareForShow(exchange.OutputType, exchange.OutputCount, null);
         KorGuiSingleRewardDialogWindowController.Show(true);
     }
@@ -169,7 +202,9 @@ public class KorGuiShopItemsExchangeDealPanel : KorUiBehaviour
     {
         base.KorGuiOnEnable();
         if (ReinitializeAfterExchange && !activeDealPanels.Contains(this))
+        {
             activeDealPanels.Add(this);
+        }
     }
 
     protected override void KorGuiOnDisable()
@@ -187,7 +222,9 @@ public class KorGuiShopItemsExchangeDealPanel : KorUiBehaviour
     protected static void EnsureNotEmpty(List<KorItemsExchangeInfo> exchangesInfo, string exchangeConfigName)
     {
         if (exchangesInfo.Count == 0)
+        {
             throw new KorInvalidOperationException("The deal list \"" + exchangeConfigName + "\" is empty.");
+        }
     }
 
     protected static void WriteUnit(KorLocalizableUnitController target, KorLocalizableUnits unit, params object?[] parameters) =>
@@ -203,10 +240,14 @@ public class KorGuiShopItemsExchangeDealPanel : KorUiBehaviour
     private static void WriteCount(KorLocalizableUnitController target, KorLocalizableUnits unit, string format, ulong count)
     {
         if (unit != KorLocalizableUnits.Resources)
+        {
             WriteUnit(target, unit, count);
+        }
         else
+        {
             KorLocalizationManager.Instance?.WriteCustom(target, string.IsNullOrEmpty(format)
                 ? count.ToStringWithSpaces()
                 : string.Format(System.Globalization.CultureInfo.CurrentCulture, format, count));
+        }
     }
 }

@@ -54,7 +54,10 @@ public abstract class KorAdsProviderBase : IKorAdsProvider
     public void LoadInterstitialAd()
     {
         if (InterstitialAdLoaded)
+        {
             return;
+        }
+
         Logger.PrintInfo("Loading Interstitial Ad.");
         ProcessLoadInterstitialAd();
     }
@@ -62,7 +65,10 @@ public abstract class KorAdsProviderBase : IKorAdsProvider
     public void LoadRewardedAd()
     {
         if (RewardedAdLoaded)
+        {
             return;
+        }
+
         Logger.PrintInfo("Loading Rewarded Ad.");
         ProcessLoadRewardedAd();
     }
@@ -176,7 +182,10 @@ public abstract class KorAdsProviderBase : IKorAdsProvider
     public virtual void RewardedAdRewardedHandler(object? sender, object? args)
     {
         if (RewardApplied)
+        {
             return;
+        }
+
         Logger.PrintInfo("Rewarded Ad reward applied.");
         RunNextFrame(CustomRewardAdRewardHandler);
         CustomRewardAdRewardHandler = null;
@@ -194,7 +203,9 @@ public abstract class KorAdsProviderBase : IKorAdsProvider
     private static void RunNextFrame(Action? handler)
     {
         if (handler != null)
+        {
             KorTimedActions.AddFrameOneDelayed(handler);
+        }
     }
 
     private void ScheduleInterstitialReload() => interstitialReload.Schedule(InterstitialAdLoaded, ReloadAdsDelay, LoadInterstitialAd);
@@ -209,7 +220,10 @@ public abstract class KorAdsProviderBase : IKorAdsProvider
         public void Schedule(bool loaded, float delay, Action load)
         {
             if (loaded || scheduled)
+            {
                 return;
+            }
+
             scheduled = true;
             KorTimedActions.AddFrameUnscaled(() =>
             {

@@ -47,7 +47,9 @@ public abstract class KorLocalizableUnitController<TLocalizableId> : KorUiTextWr
     {
         base.KorGuiAwake();
         if (App.IsPlaying)
+        {
             AwakeLocalization();
+        }
     }
 
     // Copies made for one screen's lines come and go; the register must not keep them.
@@ -63,10 +65,16 @@ public abstract class KorLocalizableUnitController<TLocalizableId> : KorUiTextWr
     protected override void KorGuiUpdate(float deltaTime)
     {
         if (Disabled)
+        {
             return;
+        }
+
         base.KorGuiUpdate(deltaTime);
         if (!App.IsEditor || !AwakeToggle)
+        {
             return;
+        }
+
         try
         {
             AwakeLocalization();
@@ -80,6 +88,8 @@ public abstract class KorLocalizableUnitController<TLocalizableId> : KorUiTextWr
     protected virtual void AwakeLocalization()
     {
         if (!Disabled)
+        {
             LocalizationManager.RegisterLocalizableUnit(this);
+        }
     }
 }

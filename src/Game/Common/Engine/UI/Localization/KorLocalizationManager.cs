@@ -38,7 +38,9 @@ public class KorLocalizationManager<TLocalizableId> : KorUiBehaviour
         LocalizationProvider = provider;
         provider.Initialize(DefaultLanguage, targetLanguage);
         foreach (var unit in LocalizableUnits)
+        {
             Rewrite(unit);
+        }
     }
 
     public void ChangeTargetLanguage(SystemLanguage targetLanguage)
@@ -48,7 +50,10 @@ public class KorLocalizationManager<TLocalizableId> : KorUiBehaviour
         foreach (var unit in LocalizableUnits)
         {
             if (unit.IsDestroyed || unit.Disabled)
+            {
                 continue;
+            }
+
             Rewrite(unit);
             kept.Add(unit);
         }
@@ -58,10 +63,15 @@ public class KorLocalizationManager<TLocalizableId> : KorUiBehaviour
     public void RegisterLocalizableUnit(KorLocalizableUnitController<TLocalizableId> unit)
     {
         if (LocalizableUnits.Contains(unit))
+        {
             return;
+        }
+
         LocalizableUnits.Add(unit);
         if (LocalizationProvider != null)
+        {
             Rewrite(unit);
+        }
     }
 
     /// <summary>Drops a unit from the register, so texts that are gone do not pile up.</summary>
@@ -84,7 +94,10 @@ public class KorLocalizationManager<TLocalizableId> : KorUiBehaviour
     {
         target.LastWrittenResource = null;
         if (!App.IsPlaying)
+        {
             return;
+        }
+
         target.UnitId = target.ResourceUnitId;
         target.FmtParams = null;
     }
@@ -98,20 +111,30 @@ public class KorLocalizationManager<TLocalizableId> : KorUiBehaviour
     private void Rewrite(KorLocalizableUnitController<TLocalizableId> unit)
     {
         if (!EqualityComparer<TLocalizableId>.Default.Equals(unit.UnitId, unit.ResourceUnitId))
+        {
             Write(unit, unit.UnitId, null, unit.FmtParams);
+        }
         else if (!string.IsNullOrEmpty(unit.LastWrittenResource))
+        {
             Write(unit, null, unit.LastWrittenResource, unit.FmtParams);
+        }
     }
 
     private void Write(KorLocalizableUnitController<TLocalizableId> target, TLocalizableId? unitId, string? key, object?[]? fmtParams)
     {
         var text = unitId is { } id ? GetLocalizedString(id) : GetLocalizedString(key!);
         if (fmtParams is { Length: > 0 })
+        {
             text = string.Format(CultureInfo.CurrentCulture, text, fmtParams);
+        }
+
         target.Text = text;
         target.LastWrittenResource = unitId == null ? key : null;
         if (!App.IsPlaying)
+        {
             return;
+        }
+
         target.UnitId = unitId ?? target.ResourceUnitId;
         target.FmtParams = fmtParams;
     }
@@ -120,9 +143,15 @@ public class KorLocalizationManager<TLocalizableId> : KorUiBehaviour
     {
         var provider = Provider;
         if (provider.TryGetTargetLocalizedString(unitId, out var text) && !string.IsNullOrWhiteSpace(text))
+        {
             return text;
+        }
+
         if (provider.TryGetDefaultLocalizedString(unitId, out text) && !string.IsNullOrWhiteSpace(text))
+        {
             return text;
+        }
+
         return Missing(provider, unitId.ToString());
     }
 
@@ -130,9 +159,15 @@ public class KorLocalizationManager<TLocalizableId> : KorUiBehaviour
     {
         var provider = Provider;
         if (provider.TryGetTargetLocalizedString(key, out var text) && !string.IsNullOrWhiteSpace(text))
+        {
             return text;
+        }
+
         if (provider.TryGetDefaultLocalizedString(key, out text) && !string.IsNullOrWhiteSpace(text))
+        {
             return text;
+        }
+
         return Missing(provider, key);
     }
 

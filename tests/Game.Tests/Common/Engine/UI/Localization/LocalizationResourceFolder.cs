@@ -12,7 +12,10 @@ internal sealed class LocalizationResourceFolder : IDisposable
         Root = Directory.CreateTempSubdirectory("kor-loc-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "UI", "Localization"));
         foreach (var (language, json) in files)
+        {
             Write(language, json);
+        }
+
         Resources.Root = Root;
     }
 

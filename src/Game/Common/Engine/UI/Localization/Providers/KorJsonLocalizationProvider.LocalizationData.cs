@@ -23,18 +23,29 @@ public partial class KorJsonLocalizationProvider<TLocalizableUnit>
         {
             using var reader = new JsonTextReader(new StringReader(text));
             if (!reader.Read() || reader.TokenType != JsonToken.StartObject)
+            {
                 throw new JsonReaderException($"A localization must be one JSON object of texts, found {reader.TokenType} at '{reader.Path}'.");
+            }
+
             while (reader.Read() && reader.TokenType != JsonToken.EndObject)
             {
                 var key = (string)reader.Value!;
                 if (!reader.Read() || reader.TokenType != JsonToken.String)
+                {
                     throw new JsonReaderException($"The localization member '{key}' is not a text ({reader.TokenType}).");
+                }
+
                 Add(key, (string)reader.Value!);
             }
             if (reader.TokenType != JsonToken.EndObject)
+            {
                 throw new JsonReaderException("The localization object is not closed.");
+            }
+
             if (reader.Read())
+            {
                 throw new JsonReaderException($"Unexpected {reader.TokenType} after the localization object.");
+            }
         }
 
         public string WriteToStringData()
@@ -61,9 +72,15 @@ public partial class KorJsonLocalizationProvider<TLocalizableUnit>
         private void Add(string key, string value)
         {
             if (string.IsNullOrWhiteSpace(key))
+            {
                 return;
+            }
+
             if (TryConvertKey(key, out var unit) && DefinedStrings.TryAdd(unit, value))
+            {
                 return;
+            }
+
             UndefinedStrings[key] = value;
         }
 

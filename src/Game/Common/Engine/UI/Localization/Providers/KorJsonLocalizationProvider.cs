@@ -29,7 +29,9 @@ public partial class KorJsonLocalizationProvider<TLocalizableUnit> : IKorLocaliz
         foreach (var language in Enum.GetValues<SystemLanguage>())
         {
             if (Resources.LoadText(ResourcePath(language)) != null)
+            {
                 available.Add(language);
+            }
         }
         AvailableLanguages = available.ToArray();
         KorStopwatch.FinishDebugMeasure();
@@ -73,15 +75,24 @@ public partial class KorJsonLocalizationProvider<TLocalizableUnit> : IKorLocaliz
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "Required Target Localization ({0}) not found.", language)
                 + "\nAvailableLocalizations: " + string.Join(",", AvailableLanguages));
             if (!FallBackToDefault(language))
+            {
                 TargetLanguage = language;
+            }
+
             return;
         }
         if (language == TargetLanguage)
+        {
             return;
+        }
+
         Forget(TargetLanguage);
         var texts = TryLoad(language);
         if (texts == null && FallBackToDefault(language))
+        {
             return;
+        }
+
         TargetLanguage = language;
         TargetLocalization = texts;
     }
@@ -102,10 +113,16 @@ public partial class KorJsonLocalizationProvider<TLocalizableUnit> : IKorLocaliz
     private bool FallBackToDefault(SystemLanguage language)
     {
         if (DefaultLocalization == null || language == DefaultLanguage)
+        {
             return false;
+        }
+
         Log.Warning(string.Format(CultureInfo.InvariantCulture, "Localization {0} cannot be shown, {1} is shown instead.", language, DefaultLanguage));
         if (TargetLanguage != DefaultLanguage)
+        {
             Forget(TargetLanguage);
+        }
+
         TargetLanguage = DefaultLanguage;
         TargetLocalization = DefaultLocalization;
         return true;
@@ -114,13 +131,18 @@ public partial class KorJsonLocalizationProvider<TLocalizableUnit> : IKorLocaliz
     private void Forget(SystemLanguage language)
     {
         if (language != SystemLanguage.Unknown)
+        {
             LoadedLocalizations.Remove(language);
+        }
     }
 
     private LocalizationData? TryLoad(SystemLanguage language)
     {
         if (LoadedLocalizations.TryGetValue(language, out var cached))
+        {
             return cached;
+        }
+
         var path = ResourcePath(language);
         var texts = new LocalizationData(language);
         try
@@ -139,7 +161,10 @@ public partial class KorJsonLocalizationProvider<TLocalizableUnit> : IKorLocaliz
     private LocalizationData? TargetTextsOrWarn()
     {
         if (TargetLocalization == null)
+        {
             Log.Warning("TargetLocalization is null");
+        }
+
         return TargetLocalization;
     }
 

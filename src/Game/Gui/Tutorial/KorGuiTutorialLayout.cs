@@ -171,6 +171,7 @@ public static class KorGuiTutorialLayout
             case KorGuiTutorialConditionKinds.LevelGameEvent:
                 var gameEvent = Level(holder.AddComponent<KorGuiTutorialPageAppearanceConditionLevelGameEvent>(), record);
                 gameEvent.TargetEvent = record.Event ?? throw Broken(record.Kind + " needs an Event.");
+                gameEvent.AfterThoseBefore = record.AfterThoseBefore;
                 return gameEvent;
             case KorGuiTutorialConditionKinds.PrevPageClosed:
                 var previous = holder.AddComponent<KorGuiTutorialPageAppearanceConditionPrevPageClosed>();

@@ -35,6 +35,9 @@ public sealed record KorGuiTutorialConditionRecord
 
     public KorGameplayEvents? Event { get; init; }
 
+    /// <summary>For a game event inside an all-of condition: counts only once the conditions before it have shown.</summary>
+    public bool AfterThoseBefore { get; init; }
+
     public KorTutorialPages? PreviousPage { get; init; }
 
     public KorGuiTutorialPageMultipleAppearanceCondition.ResetConditionsEventsLocal Reset { get; init; } =

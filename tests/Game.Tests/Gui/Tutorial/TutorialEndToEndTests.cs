@@ -87,6 +87,72 @@ public sealed class TutorialEndToEndTests
         }
     }
 
+    // A launch page closed with "Got it!" leaves the player the time to launch; the arming lesson after it waits for the launch.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(2027)]
+    [InlineData(99)]
+    public void TheArmingLessonAfterALaunchPageWaitsUntilTheArmedShipIsLaunched(int seed)
+    {
+        var data = Directory.CreateTempSubdirectory("kor-tutorial-launch-").FullName;
+        try
+        {
+            using var game = new FlowGame(dataDirectory: data, tutorial: true, seed: seed);
+            var board = (KorMatchPuzzleController)game.Scene.GameManager.PuzzleController!;
+            game.RunUntil(() => Shown() != null, 900, "the first page");
+            var seen = new List<KorTutorialPages>();
+            while (Shown()!.TutorialPageId != KorTutorialPages._0016_O_ReversedArmShipAfterShipKilled)
+            {
+                var page = Shown()!;
+                seen.Add(page.TutorialPageId);
+                if (page.TutorialPageId is KorTutorialPages._0013_R_HowLaunchArmedShipByMergeWithPilot or KorTutorialPages._0015_R_AgainHowLaunchArmedShipByMergeWithPilot)
+                {
+                    LaunchOnlyAfterAWhile(game, board, (KorGuiTutorialPagePuzzleCardMerge)page);
+                }
+                else
+                {
+                    FollowPage(game, board, page);
+                }
+                WaitForTheNextPageMergingEqualCards(game, board);
+            }
+            Assert.Equal([.. FirstLevelLessons], seen);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private static void LaunchOnlyAfterAWhile(FlowGame game, KorMatchPuzzleController board, KorGuiTutorialPagePuzzleCardMerge page)
+    {
+        var pilot = page.FirstCardForMerge!;
+        var armedShip = page.SecondCardForMerge!;
+        ClickContinue(game, page);
+        for (var frame = 0; frame < 600; frame += 20)
+        {
+            Assert.Null(Shown());
+            game.Step(20);
+        }
+        Assert.Contains(armedShip, board.PuzzleObjectsOnTable);
+        BoardPlayer.Move(game, pilot, armedShip);
+        game.RunUntil(() => !board.PuzzleObjectsOnTable.Contains(armedShip), 120, $"the armed ship of {page.TutorialPageId} launched");
+    }
+
+    private static void WaitForTheNextPageMergingEqualCards(FlowGame game, KorMatchPuzzleController board)
+    {
+        game.Step(PauseAfterAPage);
+        for (var frame = 0; frame < MaxLevelFrames && Shown() == null; frame += 25)
+        {
+            Assert.Equal(States.LevelPlaying, FlowGame.State);
+            if (BoardPlayer.NextEqualMerge(board) is { } move)
+            {
+                BoardPlayer.Move(game, move.Dragged, move.Target);
+            }
+            game.Step(20);
+        }
+        Assert.NotNull(Shown());
+    }
+
     private static KorGuiTutorialPage? Shown() => KorGuiTutorialController.CurrentTutorialPageShown;
 
     // Every page is read, closed with its own button and then done as it showed.

@@ -229,7 +229,8 @@ public abstract partial class KorMatchPuzzleBoardControllerBase : KorMatchPuzzle
         var dragged = card!;
         if (KorGuiTutorialController.AnyTutorialPageShown)
         {
-            dragged.AnimateReturn();
+            // The page stops time, so a scaled return would hang between cells until it closes: put it back at once.
+            dragged.StopAnimations();
             return;
         }
 

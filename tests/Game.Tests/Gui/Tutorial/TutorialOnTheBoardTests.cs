@@ -53,7 +53,7 @@ public sealed class TutorialOnTheBoardTests
     }
 
     [Fact]
-    public void APageThatShowsDuringADragEndsItAndTheCardGoesBackToItsCell()
+    public void APageThatShowsDuringADragEndsItAndTheCardIsBackInItsCellWhileTimeStandsStill()
     {
         using var scene = new BoardScene();
         scene.Level.OverridedPuzzleCardsAppearChances = new Kor.Configuration.Puzzle.KorPuzzleCardsAppearChancesConfiguration();
@@ -72,8 +72,11 @@ public sealed class TutorialOnTheBoardTests
         scene.Step();
         Assert.True(scene.Board.DraggingStarted);
         page.ShowPage();
-        scene.Step();
+        scene.Step(3);
+        // Time stands still under the page: the card must be back in its cell now, not once the page closes.
+        Assert.Equal(0f, Time.TimeScale);
         Assert.False(scene.Board.DraggingStarted);
+        BoardScene.AssertAtRest(weapon);
         scene.LetGo(Engine.KeyCode.Mouse0);
         scene.Step();
         page.ClosePage();

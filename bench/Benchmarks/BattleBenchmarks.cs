@@ -6,12 +6,14 @@ namespace Benchmarks;
 
 /// <summary>
 /// A battle of 60, 120 or 240 invaders and 12 player ships, all firing, for 3,000 fixed steps of one frame each after
-/// 100 steps that fill the pools. The ships are given health enough to fight the whole time.
+/// 6,000 steps that fill the pools and particle buffers, so the memory diagnoser sees the steady state. The ships are given health enough to fight the whole time.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleBenchmarks
 {
     private const int Steps = 3000;
+
+    private const int FillSteps = 6000;
 
     private HeadlessDriver driver = null!;
 
@@ -24,7 +26,7 @@ public class BattleBenchmarks
         driver = new HeadlessDriver(HeadlessDriver.FixedStep);
         Log.Sink = TextWriter.Null;
         FightingBattle.Build(driver, Invaders);
-        driver.Step(100);
+        driver.Step(FillSteps);
     }
 
     [IterationCleanup]

@@ -70,11 +70,36 @@ public sealed partial class KorGraphics : Component
     public static KorGraphics? InstanceRef { get; internal set; }
 
     private readonly Stack<DamageTextController> idleDamageTexts = new();
+    private readonly List<KorProjectileEffect.TrailsFade> trailsFades = new();
     private readonly Dictionary<float, string> damageTexts = new();
 
     public static bool WeaponEffectsLightsDisabled => Instance.DisableWeaponEffectsLights;
 
     private static KorGraphics Instance => InstanceRef ?? throw new KorInvalidOperationException();
+
+    internal void StartTrailsFade(KorProjectileEffect.TrailsFade fade) => trailsFades.Add(fade);
+
+    internal void StopTrailsFade(KorProjectileEffect.TrailsFade fade) => trailsFades.Remove(fade);
+
+    // Timers rather than routines: a finished shot's trails fade many times a second, and a routine is made anew each time.
+    protected override void OnUpdate()
+    {
+        // In start order, as the fades were begun.
+        var i = 0;
+        while (i < trailsFades.Count)
+        {
+            var fade = trailsFades[i];
+            if (Time.TimeSinceStart >= fade.DueAt)
+            {
+                trailsFades.RemoveAt(i);
+                fade.Effect.FinishTrailsFade();
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
 
     public static void CreateDamageText(KorDamageTextTypes type, string text, Vector3 initialPosition, Vector3 movingDirection)
     {

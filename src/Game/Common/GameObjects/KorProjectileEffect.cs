@@ -1,4 +1,3 @@
-using System.Collections;
 using Common.Engine.Pools;
 using Engine;
 using Engine.Effects;
@@ -29,7 +28,10 @@ public sealed class KorProjectileEffect : Component, IKorPoolableGameObject<KorP
 
     public Parameters? PoolObjParameters { get; private set; }
 
-    public RoutineHandle? DelayedTrailsDeactivationCoroutineInstance { get; private set; }
+    /// <summary>The running fade of the trails, if any; made once per effect and reused, so a shot makes no garbage.</summary>
+    public TrailsFade? DelayedTrailsDeactivationCoroutineInstance { get; private set; }
+
+    private TrailsFade? trailsFade;
 
     public bool TrailsExtracted { get; private set; }
 
@@ -75,18 +77,20 @@ public sealed class KorProjectileEffect : Component, IKorPoolableGameObject<KorP
             DeactivateToPool();
             return;
         }
-        // Run on the graphics registry: the effect itself is switched off meanwhile.
-        DelayedTrailsDeactivationCoroutineInstance = KorGraphics.InstanceRef!.StartRoutine(FadeTrails(delay));
-    }
-
-    private IEnumerator FadeTrails(float delay)
-    {
+        // Timed on the graphics registry: the effect itself is switched off meanwhile.
+        var fade = trailsFade ??= new TrailsFade(this);
+        fade.DueAt = Time.TimeSinceStart + delay;
+        DelayedTrailsDeactivationCoroutineInstance = fade;
+        KorGraphics.InstanceRef!.StartTrailsFade(fade);
         ExtractTrails();
         SceneObject.SetActive(false);
-        yield return new WaitSeconds(delay);
+    }
+
+    internal void FinishTrailsFade()
+    {
+        DelayedTrailsDeactivationCoroutineInstance = null;
         RestoreTrails();
         DeactivateToPool();
-        DelayedTrailsDeactivationCoroutineInstance = null;
     }
 
     private void ExtractTrails()
@@ -123,9 +127,17 @@ public sealed class KorProjectileEffect : Component, IKorPoolableGameObject<KorP
 
     private void StopDelayedTrails()
     {
-        KorGraphics.InstanceRef!.StopRoutine(DelayedTrailsDeactivationCoroutineInstance);
+        KorGraphics.InstanceRef!.StopTrailsFade(DelayedTrailsDeactivationCoroutineInstance!);
         DelayedTrailsDeactivationCoroutineInstance = null;
         RestoreTrails();
+    }
+
+    /// <summary>When the trails of one effect have faded.</summary>
+    public sealed class TrailsFade(KorProjectileEffect effect)
+    {
+        public KorProjectileEffect Effect { get; } = effect;
+
+        public float DueAt { get; internal set; }
     }
 
     /// <summary>One request of the pool: the template, the pose and, when set, how long the effect stays; a value, so that an effect makes no garbage.</summary>

@@ -13,11 +13,11 @@ public class KorPoolStoreDictionary<TObject, TParameters, TKey> : IKorPoolStore<
 
     public bool WithdrawObject(TParameters parameters, out TObject? obj)
     {
-        var key = KeyOf(parameters);
-        if (Dictionary.TryGetValue(key, out var list) && list.Count > 0)
+        // An emptied list stays under its key, so a pool that empties and refills makes no new list each time.
+        if (Dictionary.TryGetValue(KeyOf(parameters), out var list) && list.Count > 0)
         {
             obj = list[0];
-            Dictionary.Remove2D(key, obj);
+            list.RemoveAt(0);
             return true;
         }
 

@@ -44,19 +44,8 @@ public static class KorGuiPlayerChallengesMenuLayout
 
     public static KorGuiPlayerChallengesMenuController Build(RectTransform canvas, float bottomBarHeight)
     {
-        var root = KorGuiParts.Stretched(canvas, "Challenges Menu");
-        var menu = root.SceneObject.AddComponent<KorGuiPlayerChallengesMenuController>();
-        var background = KorGuiParts.Stretched(root, "Background");
-        background.SceneObject.AddComponent<UiImage>().Sprite = Resources.LoadSprite("Background/Textures/Sky2");
-        menu.Background = background.SceneObject;
-        var panel = KorGuiParts.Stretched(root, "Menu Panel");
-        menu.MenuPanel = panel.SceneObject;
-        var column = RectTransform.Create("Column", panel);
-        column.AnchorMin = new Vector2(0.5f, 0f);
-        column.AnchorMax = Top;
-        column.Pivot = Top;
-        column.SizeDelta = new Vector2(ColumnWidth, -bottomBarHeight);
-        column.AnchoredPosition = Vector2.Zero;
+        var panel = KorGuiParts.MenuPanel<KorGuiPlayerChallengesMenuController>(canvas, "Challenges Menu", "Background/Textures/Sky2", out var menu);
+        var column = KorGuiParts.MenuColumn(panel, ColumnWidth, bottomBarHeight);
 
         var tabs = KorGuiParts.Rect(column, "Tabs", Top, new Vector2(0f, -TabsTop), new Vector2(1040f, 130f));
         menu.DailyTabPanel = Tab(column, tabs, "Daily", -1, Unit.LblTxt_ChallengesMenu_DailyTab, Unit.LblTxt_ChallengesMenu_DailyTitle, menu,

@@ -143,6 +143,18 @@ public static class KorGuiParts
         return panel;
     }
 
+    /// <summary>A centred column of a menu's width from the top of its panel down to the navigation bar.</summary>
+    public static RectTransform MenuColumn(RectTransform panel, float width, float bottomBarHeight)
+    {
+        var column = RectTransform.Create("Column", panel);
+        column.AnchorMin = new Vector2(0.5f, 0f);
+        column.AnchorMax = new Vector2(0.5f, 1f);
+        column.Pivot = new Vector2(0.5f, 1f);
+        column.SizeDelta = new Vector2(width, -bottomBarHeight);
+        column.AnchoredPosition = Vector2.Zero;
+        return column;
+    }
+
     /// <summary>The round close button at a frame's top right corner.</summary>
     public static UiButton CloseButton<TTarget>(RectTransform frame, TTarget target, Action<TTarget> onClick)
         where TTarget : class

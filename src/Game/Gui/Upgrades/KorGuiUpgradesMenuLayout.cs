@@ -70,19 +70,8 @@ public static class KorGuiUpgradesMenuLayout
 
     public static KorGuiUpgradesMenuController Build(RectTransform canvas, float bottomBarHeight)
     {
-        var root = KorGuiParts.Stretched(canvas, "Upgrades Menu");
-        var menu = root.SceneObject.AddComponent<KorGuiUpgradesMenuController>();
-        var background = KorGuiParts.Stretched(root, "Background");
-        background.SceneObject.AddComponent<UiImage>().Sprite = Resources.LoadSprite("Background/Textures/Sky3");
-        menu.Background = background.SceneObject;
-        var panel = KorGuiParts.Stretched(root, "Menu Panel");
-        menu.MenuPanel = panel.SceneObject;
-        var column = RectTransform.Create("Column", panel);
-        column.AnchorMin = new Vector2(0.5f, 0f);
-        column.AnchorMax = new Vector2(0.5f, 1f);
-        column.Pivot = Top;
-        column.SizeDelta = new Vector2(1080f, -bottomBarHeight);
-        column.AnchoredPosition = new Vector2(0f, 0f);
+        var panel = KorGuiParts.MenuPanel<KorGuiUpgradesMenuController>(canvas, "Upgrades Menu", "Background/Textures/Sky3", out var menu);
+        var column = KorGuiParts.MenuColumn(panel, 1080f, bottomBarHeight);
 
         TabRow(column, menu);
         var grid = KorGuiParts.Rect(column, "Upgradeable Objects", Top, new Vector2(0f, -320f), new Vector2(1000f, 2 * PanelSize.Y + 20f));

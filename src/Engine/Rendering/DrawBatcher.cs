@@ -5,7 +5,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Holds a frame's drawing and hands it on grouped by picture: a draw joins an earlier batch of its picture only when
 /// nothing drawn since overlaps it, so whatever covers the same pixels keeps its order and the picture is unchanged.
-/// Draws wholly outside the screen or the clip are dropped. A clip change closes every batch before it.
+/// Draws wholly outside the screen or the clip, or too faint to change a pixel, are dropped. A clip change closes
+/// every batch before it.
 /// The buffers grow to the busiest frame and are reused, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class DrawBatcher : IRenderContext
@@ -67,13 +68,11 @@ internal sealed class DrawBatcher : IRenderContext
 
             for (var c = batch.First; c >= 0; c = commands[c].Next)
             {
-                Send(in commands[c]);
+                Send(ref commands[c]);
             }
         }
 
         stats.AddFrame(drawBatches);
-        Array.Clear(commands, 0, commandCount);
-        Array.Clear(batches, 0, batchCount);
         commandCount = 0;
         batchCount = 0;
         clipDepth = 0;
@@ -258,7 +257,8 @@ internal sealed class DrawBatcher : IRenderContext
         batches[batchCount++] = new Batch { Key = key, First = command, Last = command, Bounds = bounds };
     }
 
-    private void Send(in Command command)
+    // Pictures and fonts live as long as the game; a text may not, so the buffer lets go of it once sent.
+    private void Send(ref Command command)
     {
         var sink = Target;
         switch (command.Kind)
@@ -268,6 +268,7 @@ internal sealed class DrawBatcher : IRenderContext
                 break;
             case CommandKind.Text:
                 sink.DrawText(command.Font!, command.Text!, command.A, command.Size, command.Color);
+                command.Text = null;
                 break;
             case CommandKind.Line:
                 sink.DrawLine(command.A, command.B, command.Size, command.Color);

@@ -4,13 +4,17 @@ namespace Kor.Common;
 
 /// <summary>
 /// One registry of the scheduler: entries by id, ticked in registration order. Ids only grow, so the id order is
-/// the registration order and an id is never handed out twice.
+/// the registration order and an id is never handed out twice. Plain timed entries that are done are kept for the
+/// next one, so scheduling in play makes no garbage.
 /// </summary>
 internal sealed class KorTimedActionsRegistry
 {
     private readonly SortedList<ulong, KorTimedActions.KorTimedAction> entries = new();
     private readonly List<ulong> snapshot = new();
     private readonly List<ulong> finished = new();
+    private readonly Stack<KorTimedActions.KorTimedAction> spare = new();
+    private static readonly Action NoAction = static () => { };
+
     private ulong emptyIndex;
 
     internal int Count => entries.Count;
@@ -22,7 +26,35 @@ internal sealed class KorTimedActionsRegistry
         return id;
     }
 
-    internal void Remove(ulong id) => entries.Remove(id);
+    /// <summary>Adds an action run once after <paramref name="time"/>, in a spare entry when there is one.</summary>
+    internal ulong AddTimed(Action action, float time)
+    {
+        if (!spare.TryPop(out var entry))
+        {
+            return Add(new KorTimedActions.KorTimedAction(action, time));
+        }
+
+        entry.Action = action;
+        entry.TimeLeft = time;
+        return Add(entry);
+    }
+
+    internal void Remove(ulong id)
+    {
+        var index = entries.IndexOfKey(id);
+        if (index < 0)
+        {
+            return;
+        }
+
+        var entry = entries.GetValueAtIndex(index);
+        entries.RemoveAt(index);
+        if (entry.GetType() == typeof(KorTimedActions.KorTimedAction))
+        {
+            entry.Action = NoAction;
+            spare.Push(entry);
+        }
+    }
 
     /// <summary>Empties the registry and numbers from the start again, as in a new process.</summary>
     internal void Clear()
@@ -30,6 +62,7 @@ internal sealed class KorTimedActionsRegistry
         entries.Clear();
         snapshot.Clear();
         finished.Clear();
+        spare.Clear();
         emptyIndex = 0;
     }
 
@@ -58,7 +91,7 @@ internal sealed class KorTimedActionsRegistry
         {
             foreach (var id in finished)
             {
-                entries.Remove(id);
+                Remove(id);
             }
         }
     }

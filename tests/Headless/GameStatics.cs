@@ -113,6 +113,7 @@ public static class GameStatics
         KorSpaceshipsFactory.ForgetListeners();
         KorSpaceshipsFactory.AllSpaceshipWeaponsMatchings.Clear();
         KorSpaceshipsFactory.WeaponsProjectilesCache.Clear();
+        KorSpaceship.PathSettingsCache.Clear();
         KorPlanetaryBuildingsFactory.InstanceRef = null;
         KorPlanetaryBuildingsFactory.ForgetListeners();
         KorGameLevelObjectHealthIndicator.healthBarsByTypes = null;

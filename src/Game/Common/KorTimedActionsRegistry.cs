@@ -12,7 +12,8 @@ internal sealed class KorTimedActionsRegistry
     private readonly SortedList<ulong, KorTimedActions.KorTimedAction> entries = new();
     private readonly List<ulong> snapshot = new();
     private readonly List<ulong> finished = new();
-    private readonly Stack<KorTimedActions.KorTimedAction> spare = new();
+    private readonly Stack<KorTimedActions.KorTimedAction> spareTimed = new();
+    private readonly Stack<KorTimedActions.KorTimedAction> spareFrameCounted = new();
     private static readonly Action NoAction = static () => { };
 
     private ulong emptyIndex;
@@ -27,17 +28,12 @@ internal sealed class KorTimedActionsRegistry
     }
 
     /// <summary>Adds an action run once after <paramref name="time"/>, in a spare entry when there is one.</summary>
-    internal ulong AddTimed(Action action, float time)
-    {
-        if (!spare.TryPop(out var entry))
-        {
-            return Add(new KorTimedActions.KorTimedAction(action, time));
-        }
+    internal ulong AddTimed(Action action, float time) =>
+        Add(Reuse(spareTimed, action, time) ?? new KorTimedActions.KorTimedAction(action, time));
 
-        entry.Action = action;
-        entry.TimeLeft = time;
-        return Add(entry);
-    }
+    /// <summary>Adds an action run once at the <paramref name="frames"/>-th tick, in a spare entry when there is one.</summary>
+    internal ulong AddFrameCounted(Action action, int frames) =>
+        Add(Reuse(spareFrameCounted, action, frames) ?? new KorTimedActions.KorFrameTimedAction(action, frames));
 
     internal void Remove(ulong id)
     {
@@ -49,11 +45,26 @@ internal sealed class KorTimedActionsRegistry
 
         var entry = entries.GetValueAtIndex(index);
         entries.RemoveAt(index);
-        if (entry.GetType() == typeof(KorTimedActions.KorTimedAction))
+        var spare = entry.GetType() == typeof(KorTimedActions.KorTimedAction) ? spareTimed
+            : entry.GetType() == typeof(KorTimedActions.KorFrameTimedAction) ? spareFrameCounted
+            : null;
+        if (spare != null)
         {
             entry.Action = NoAction;
             spare.Push(entry);
         }
+    }
+
+    private static KorTimedActions.KorTimedAction? Reuse(Stack<KorTimedActions.KorTimedAction> spare, Action action, float timeLeft)
+    {
+        if (!spare.TryPop(out var entry))
+        {
+            return null;
+        }
+
+        entry.Action = action;
+        entry.TimeLeft = timeLeft;
+        return entry;
     }
 
     /// <summary>Empties the registry and numbers from the start again, as in a new process.</summary>
@@ -62,7 +73,8 @@ internal sealed class KorTimedActionsRegistry
         entries.Clear();
         snapshot.Clear();
         finished.Clear();
-        spare.Clear();
+        spareTimed.Clear();
+        spareFrameCounted.Clear();
         emptyIndex = 0;
     }
 

@@ -13,6 +13,7 @@ using Kor.Common.Engine.UI;
 using Kor.Configuration.GameLevels;
 using Kor.GameObjects;
 using Kor.GameObjects.Battlefield;
+using Kor.GameObjects.Spaceships;
 using Kor.GameObjects.Puzzle.Scene;
 using Graphics;
 using Kor.Graphics;
@@ -90,14 +91,14 @@ public sealed class KorGameScene
 
     public KorGuiGMToolWindowController GMToolWindow { get; private set; } = null!;
 
-    /// <summary>Builds every component and template of the game, not yet awake.</summary>
-    public static KorGameScene Build()
+    /// <summary>Builds every component and template of the game, not yet awake; <paramref name="shipLooks"/> is the ship-look table when it was read ahead.</summary>
+    public static KorGameScene Build(KorSpaceshipLooks? shipLooks = null)
     {
         var root = new SceneObject("Game");
         root.SetActive(false);
         var scene = new KorGameScene(root);
         scene.BuildCore();
-        scene.Battlefield = KorBattlefieldSceneBuilder.Build();
+        scene.Battlefield = KorBattlefieldSceneBuilder.Build(shipLooks);
         scene.Battlefield.Root.Transform.SetParent(root.Transform, false);
         scene.GameManager.BattlefieldController = scene.Battlefield.Battlefield;
         scene.GameManager.PuzzleController = KorPuzzleBoardSceneBuilder.Build(scene.Battlefield.Root.Transform, scene.Battlefield, KorBattlefieldSceneBuilder.PuzzleLayer);

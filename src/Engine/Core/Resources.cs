@@ -95,14 +95,25 @@ public static class Resources
             }
         }
 
-        MissingPaths.Add(relative);
+        // Text may be read ahead on another thread during start-up.
+        lock (MissingPaths)
+        {
+            MissingPaths.Add(relative);
+        }
+
         return null;
     }
 
     /// <summary>Every path asked for since start-up (or the last clear) that no resource answered; a content check reads it.</summary>
     public static IReadOnlyCollection<string> Missing => MissingPaths;
 
-    public static void ClearMissing() => MissingPaths.Clear();
+    public static void ClearMissing()
+    {
+        lock (MissingPaths)
+        {
+            MissingPaths.Clear();
+        }
+    }
 
     /// <summary>Every resource file below a folder, as paths relative to the resources root with "/" and extensions kept.</summary>
     public static IReadOnlyList<string> List(string folder)

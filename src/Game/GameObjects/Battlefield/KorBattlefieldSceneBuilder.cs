@@ -58,13 +58,14 @@ public static class KorBattlefieldSceneBuilder
         physics.PuzzleLayerIndex = PuzzleLayer;
     }
 
-    public static KorBattlefieldScene Build()
+    /// <summary>The battlefield scene; <paramref name="looks"/> is the ship-look table when it was read ahead.</summary>
+    public static KorBattlefieldScene Build(KorSpaceshipLooks? looks = null)
     {
         var root = new SceneObject("Battlefield");
         var camera = BuildCamera(root.Transform);
         var battlefield = BuildField<KorDefaultBattlefield>(root.Transform, "DefaultBattlefield");
         var graphics = BuildGraphics(root.Transform, out var lightnings);
-        var looks = KorSpaceshipLooks.Load();
+        looks ??= KorSpaceshipLooks.Load();
         var spaceships = BuildSpaceshipsFactory(root.Transform, looks);
         var projectileTemplates = KorSceneParts.Child(graphics.ProjectilesContainer, KorProjectile.ObjectsPool.TemplatesHolderName).Transform;
         spaceships.WeaponsProjectiles = KorProjectileTemplatesBuilder.Build(projectileTemplates);

@@ -25,6 +25,8 @@ public sealed class BoardBattle
 
     private const int PilotsDelay = 20;
 
+    private static readonly KorSpaceshipId Invader = new(KorSpaceshipTypes.P1Enemy1TutShip, 1);
+
     private readonly HeadlessDriver driver;
     private readonly List<KorPuzzleObjectSpaceship> shipCards = [];
     private readonly List<KorPuzzleObjectPilot> pilotCards = [];
@@ -43,9 +45,10 @@ public sealed class BoardBattle
 
     /// <summary>
     /// Builds the level with <paramref name="waves"/> waves of <paramref name="invadersPerWave"/> invaders, one every
-    /// four seconds, deals the board, lets it settle for 300 frames and launches the first ships.
+    /// four seconds, deals the board, lets it settle for 300 frames and launches the first ships. Without
+    /// <paramref name="loot"/> the level gives its invaders an empty drop list.
     /// </summary>
-    public static BoardBattle Build(HeadlessDriver driver, int waves, int invadersPerWave)
+    public static BoardBattle Build(HeadlessDriver driver, int waves, int invadersPerWave, bool loot = true)
     {
         var config = GameSceneSetup.Configure(driver.DataDirectory);
         // The preload routine runs on the game manager, which a headless scene has not; the ships are preloaded below.
@@ -68,6 +71,11 @@ public sealed class BoardBattle
         for (var i = 0; i < waves; i++)
         {
             level.WavesInfo.Add(Wave(i, invadersPerWave));
+        }
+
+        if (!loot)
+        {
+            level.DropListsOverrided = [new KorGameLevelConfiguration.SpaceshipDropListOverrided { SpaceshipId = Invader, DropList = [] }];
         }
 
         foreach (var wave in level.WavesInfo)
@@ -180,7 +188,7 @@ public sealed class BoardBattle
         ],
         Enemies = Enumerable.Range(0, invaders).Select(_ => new KorGameLevelWaveConfiguration.SpaceshipDescription
         {
-            SpaceshipId = new KorSpaceshipId(KorSpaceshipTypes.P1Enemy1TutShip, 1),
+            SpaceshipId = Invader,
             SpaceshipProgressLevel = 1,
         }).ToList(),
     };

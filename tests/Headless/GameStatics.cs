@@ -116,6 +116,7 @@ public static class GameStatics
         KorSpaceship.PathSettingsCache.Clear();
         KorPlanetaryBuildingsFactory.InstanceRef = null;
         KorPlanetaryBuildingsFactory.ForgetListeners();
+        KorGameLevelObject.DisposedNames.Clear();
         KorGameLevelObjectHealthIndicator.healthBarsByTypes = null;
         KorGameLevelObjectHealthIndicator.healthBarsByFaction = null;
         KorProjectile._EffectsPool = null;

@@ -112,8 +112,8 @@ public partial class KorSpaceship
     }
 
     /// <summary>
-    /// Makes the ship's path tween, its queue of paths and the calls between them, once: for a preloaded ship when it
-    /// is preloaded, so that flying its paths in play makes nothing new.
+    /// Makes the ship's path tween, its queue of paths and the calls between them, and room in its thrusters, once:
+    /// for a preloaded ship when it is preloaded, so that flying in play makes nothing new.
     /// </summary>
     public void PrepareFlight()
     {
@@ -127,6 +127,10 @@ public partial class KorSpaceship
         flightPath = Tween.IdlePath(Transform, TrajectoryPathResolution);
         flightPath.Completed += _ => OnTrajectoryCompleted();
         flyNextTrajectory = SetTrajectoryFromQueue;
+        foreach (var thruster in ThrustEnginesEffects)
+        {
+            thruster?.ReserveDeactivations();
+        }
     }
 
     private void SetTrajectoryFromQueue()

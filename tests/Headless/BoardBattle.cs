@@ -15,8 +15,9 @@ namespace Headless;
 
 /// <summary>
 /// A level played on the live board: waves of invaders preloaded as the level's start does, launched on the fixed
-/// step and flying their paths, the board dealing and spawning cards, and the player arming every ship card and
-/// sending a pilot to it every few seconds. One <see cref="Step"/> is one frame.
+/// step and flying their paths, the board dealing cards, and the player arming every ship card and sending a pilot to
+/// it every few seconds; a player who also <see cref="MergesCards"/> merges two cards or throws one away every two
+/// seconds, so the board keeps dealing. One <see cref="Step"/> is one frame.
 /// </summary>
 public sealed class BoardBattle
 {
@@ -24,6 +25,8 @@ public sealed class BoardBattle
     public const int LaunchPeriod = 250;
 
     private const int PilotsDelay = 20;
+
+    private const int MergePeriod = 100;
 
     private static readonly KorSpaceshipId Invader = new(KorSpaceshipTypes.P1Enemy1TutShip, 1);
 
@@ -42,6 +45,8 @@ public sealed class BoardBattle
     public KorMatchPuzzleController Board { get; }
 
     public KorGameLevelEnemyWavesController Waves { get; }
+
+    public bool MergesCards { get; set; }
 
     /// <summary>
     /// Builds the level with <paramref name="waves"/> waves of <paramref name="invadersPerWave"/> invaders, one every
@@ -114,6 +119,11 @@ public sealed class BoardBattle
                 ReleasePilots();
                 break;
         }
+
+        if (MergesCards && frame % MergePeriod == MergePeriod / 2)
+        {
+            MergeOrThrowAway();
+        }
     }
 
     public void Step(int frames)
@@ -145,6 +155,37 @@ public sealed class BoardBattle
                     Board.Merge(ship, card);
                     break;
                 }
+            }
+        }
+    }
+
+    /// <summary>Merges the first two equal cards; failing that, throws the first card but a pilot into the trash can.</summary>
+    private void MergeOrThrowAway()
+    {
+        var cards = Board.PuzzleObjectsOnTable;
+        foreach (var target in cards)
+        {
+            foreach (var card in cards)
+            {
+                if (card != target && card.Type == target.Type && Board.AreMergeable(target, card))
+                {
+                    Board.Merge(target, card);
+                    return;
+                }
+            }
+        }
+
+        if (Board.TrashCan is not { } trash)
+        {
+            return;
+        }
+
+        foreach (var card in cards)
+        {
+            if (card != trash && card.Type != KorBattlefieldObjectTypes.Pilot && Board.AreMergeable(trash, card))
+            {
+                Board.Merge(trash, card);
+                return;
             }
         }
     }

@@ -8,10 +8,11 @@ namespace Game.Tests.Battlefield;
 public sealed class SteadyStateBoardLevelTests
 {
     [Fact]
-    public void ALiveBoardLevelFrameAllocatesNothingOnceItsPoolsHaveFilled()
+    public void ABoardLevelFrameAllocatesNothingWhileWavesComeAndFallOnceItsPoolsHaveFilled()
     {
         using var driver = new HeadlessDriver(HeadlessDriver.FixedStep, new LaunchOptions { Seed = 7 });
-        // Waves keep coming through the count and the ships shoot their invaders down; the level's drops stay out.
+        // Waves keep coming through the count and the ships shoot their invaders down. The level's drops stay out (the
+        // level records each one), and the player only arms and launches ships: a card the board deals is still a copy.
         var battle = BoardBattle.Build(driver, waves: 60, invadersPerWave: 3, loot: false);
         var spawned = 0;
         var destroyed = 0;

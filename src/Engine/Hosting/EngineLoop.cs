@@ -119,6 +119,7 @@ public sealed class EngineLoop : IDisposable
         if (frames > 1 && seconds > 0)
         {
             Log.Info(FormattableString.Invariant($"{frames - 1} frames in {seconds:0.00} s after the first: {(frames - 1) / seconds:0.0} fps"));
+            Log.Info($"Drawn: {sceneRenderer.FrameStats}");
         }
 
         Prefs.Save();

@@ -3,7 +3,10 @@ using Engine.Scene;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws a world: each camera by depth with its visible renderers sorted, then the screen renderers, then debug drawing.</summary>
+/// <summary>
+/// Draws a world: each camera by depth with its visible renderers sorted, then the screen renderers, then debug drawing.
+/// The draws go through a batcher that groups them by picture where the picture stays the same.
+/// </summary>
 internal sealed class SceneRenderer
 {
     // Ties fall back to registration order so equal renderers never swap between frames.
@@ -29,8 +32,36 @@ internal sealed class SceneRenderer
     private readonly List<(Renderer Renderer, float Depth, int Sequence)> visible = new();
     private readonly List<(Renderer Renderer, int Sequence)> screen = new();
     private readonly List<Camera> cameras = new();
+    private readonly DrawBatcher frameBatcher = new();
+
+    // A camera drawn into a render texture gets a batcher of its own, should it be drawn in the middle of a frame.
+    private readonly DrawBatcher cameraBatcher = new();
+
+    /// <summary>The screen frames' draw batches and culled draws so far.</summary>
+    public DrawStats FrameStats => frameBatcher.Stats;
 
     public void Draw(World world, IRenderContext context, IDebugDraw? debugDraw)
+    {
+        frameBatcher.Begin(context);
+        DrawBatched(world, frameBatcher);
+        frameBatcher.Flush();
+        if (debugDraw != null)
+        {
+            world.RunDebugDraw(debugDraw);
+        }
+    }
+
+    /// <summary>What one camera sees, alone: its background and its world renderers, no screen renderers.</summary>
+    public void DrawCamera(World world, Camera camera, IRenderContext context)
+    {
+        cameraBatcher.Begin(context);
+        all.Clear();
+        world.CollectRenderers(all);
+        DrawCameraView(camera, cameraBatcher);
+        cameraBatcher.Flush();
+    }
+
+    private void DrawBatched(World world, IRenderContext context)
     {
         all.Clear();
         world.CollectRenderers(all);
@@ -57,19 +88,6 @@ internal sealed class SceneRenderer
         {
             DrawIsolated(renderer, null, context);
         }
-
-        if (debugDraw != null)
-        {
-            world.RunDebugDraw(debugDraw);
-        }
-    }
-
-    /// <summary>What one camera sees, alone: its background and its world renderers, no screen renderers.</summary>
-    public void DrawCamera(World world, Camera camera, IRenderContext context)
-    {
-        all.Clear();
-        world.CollectRenderers(all);
-        DrawCameraView(camera, context);
     }
 
     private void DrawCameraView(Camera camera, IRenderContext context)

@@ -3,6 +3,7 @@ using System.Text;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Tests.Hosting;
 using Headless;
 
 namespace Engine.Tests.Audio;
@@ -22,7 +23,7 @@ internal sealed class AudioScene : EngineDriver
     }
 
     private AudioScene(bool silent, RecordingAudio device)
-        : base(FixedStep, wrapHost: silent ? null : host => new RecordingHost(host, device))
+        : base(FixedStep, wrapHost: silent ? null : host => new WrappedHost(host, audio: device))
     {
         Device = device;
         Folder = Directory.CreateTempSubdirectory("audio-tests").FullName;
@@ -92,38 +93,6 @@ internal sealed class AudioScene : EngineDriver
         Resources.Root = previousRoot;
         Directory.Delete(Folder, recursive: true);
     }
-}
-
-/// <summary>A headless host with a recording sound device.</summary>
-internal sealed class RecordingHost(HeadlessHost inner, RecordingAudio device) : IHost
-{
-    public int ScreenWidth => inner.ScreenWidth;
-
-    public int ScreenHeight => inner.ScreenHeight;
-
-    public bool CloseRequested => false;
-
-    public Engine.Mathematics.Rect SafeArea => inner.SafeArea;
-
-    public bool Paused => false;
-
-    IGraphicsBackend IHost.Graphics => ((IHost)inner).Graphics;
-
-    IAudioBackend IHost.Audio => device;
-
-    public float NextFrameTime() => inner.FrameTime;
-
-    public void PollInput(InputSnapshot snapshot) => inner.PollInput(snapshot);
-
-    public void Render(Action<IRenderContext> draw, string? screenshotPath)
-    {
-    }
-
-    public void EndFrame()
-    {
-    }
-
-    public void Dispose() => inner.Dispose();
 }
 
 /// <summary>A sound device that only remembers what its voices were told.</summary>

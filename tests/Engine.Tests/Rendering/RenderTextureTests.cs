@@ -1,8 +1,7 @@
-using Engine.Audio;
-using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Tests.Hosting;
 
 namespace Engine.Tests.Rendering;
 
@@ -81,38 +80,5 @@ public sealed class RenderTextureTests
         }
     }
 
-    private sealed class TestLoopWithTargets(DrawingTargets targets) : Headless.EngineDriver(wrapHost: host => new HostWithTargets(host, targets));
-
-    private sealed class HostWithTargets(HeadlessHost inner, IRenderTargets targets) : IHost
-    {
-        public int ScreenWidth => inner.ScreenWidth;
-
-        public int ScreenHeight => inner.ScreenHeight;
-
-        public bool CloseRequested => false;
-
-        public Rect SafeArea => inner.SafeArea;
-
-        public bool Paused => false;
-
-        IGraphicsBackend IHost.Graphics => ((IHost)inner).Graphics;
-
-        IAudioBackend IHost.Audio => SilentAudio.Instance;
-
-        IRenderTargets IHost.RenderTargets => targets;
-
-        public float NextFrameTime() => inner.FrameTime;
-
-        public void PollInput(InputSnapshot snapshot) => inner.PollInput(snapshot);
-
-        public void Render(Action<IRenderContext> draw, string? screenshotPath)
-        {
-        }
-
-        public void EndFrame()
-        {
-        }
-
-        public void Dispose() => inner.Dispose();
-    }
+    private sealed class TestLoopWithTargets(DrawingTargets targets) : Headless.EngineDriver(wrapHost: host => new WrappedHost(host, targets: targets));
 }

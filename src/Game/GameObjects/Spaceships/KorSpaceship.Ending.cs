@@ -65,11 +65,11 @@ public partial class KorSpaceship
         calculatedDrop = null;
         visualizedDrop = null;
         var level = KorGameManager.Playing ? KorGameManager.LevelContext?.LevelConfig : null;
-        var dropList = SpaceshipConfig!.DropList;
-        var overrided = level?.DropListsOverrided?.Find(x => x.SpaceshipId == SpaceshipConfig.Identifier && x.DropList != null);
-        if (overrided != null)
+        var dropList = OverridedDropList(level) ?? SpaceshipConfig!.DropList;
+        // Nothing to roll gives nothing, without a list made for it.
+        if (dropList is not { Count: > 0 })
         {
-            dropList = overrided.DropList;
+            return null;
         }
 
         var rewards = dropList.CalculateRewardsValues();
@@ -109,6 +109,25 @@ public partial class KorSpaceship
     }
 
     protected override void OnDestroy() => KillPaths();
+
+    /// <summary>The running level's drop list for this ship, if it gives one.</summary>
+    private List<KorPlayerRewardConfiguration>? OverridedDropList(Configuration.GameLevels.KorGameLevelConfiguration? level)
+    {
+        if (level?.DropListsOverrided is not { } overrides)
+        {
+            return null;
+        }
+
+        foreach (var overrided in overrides)
+        {
+            if (overrided.SpaceshipId == SpaceshipConfig!.Identifier && overrided.DropList != null)
+            {
+                return overrided.DropList;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>A piece size of zero or less could never split the loot: it counts as none.</summary>
     private static int? PieceSize(KorPlayerItemTypes itemType, Configuration.GameLevels.KorGameLevelConfiguration? level)

@@ -9,7 +9,8 @@ namespace Benchmarks;
 /// A level played on the live board (<see cref="BoardBattle"/>): waves of three invaders every four seconds flying
 /// their paths and shot down, the board dealing cards and the player launching ships, for 3,000 frames of one fixed
 /// step each after 6,000 frames that fill the pools, so the memory diagnoser sees the steady state. The level has
-/// waves enough to keep coming through both.
+/// waves enough to keep coming through both. With <see cref="Loot"/> the invaders drop their loot, which the level
+/// records for its result.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardBattleBenchmarks
@@ -21,12 +22,15 @@ public class BoardBattleBenchmarks
     private HeadlessDriver driver = null!;
     private BoardBattle battle = null!;
 
+    [Params(false, true)]
+    public bool Loot { get; set; }
+
     [IterationSetup]
     public void Setup()
     {
         driver = new HeadlessDriver(HeadlessDriver.FixedStep, new LaunchOptions { Seed = 7 });
         Log.Sink = TextWriter.Null;
-        battle = BoardBattle.Build(driver, waves: 60, invadersPerWave: 3);
+        battle = BoardBattle.Build(driver, waves: 60, invadersPerWave: 3, Loot);
         battle.Step(FillSteps);
     }
 

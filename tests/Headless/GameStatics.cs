@@ -117,6 +117,7 @@ public static class GameStatics
         KorPlanetaryBuildingsFactory.InstanceRef = null;
         KorPlanetaryBuildingsFactory.ForgetListeners();
         KorGameLevelObject.DisposedNames.Clear();
+        KorSpaceship.DropRoll.Clear();
         KorGameLevelObjectHealthIndicator.healthBarsByTypes = null;
         KorGameLevelObjectHealthIndicator.healthBarsByFaction = null;
         KorProjectile._EffectsPool = null;

@@ -56,7 +56,8 @@ public partial class KorSpaceship
 
     /// <summary>
     /// Rolls the ship's drop list (or the level's replacement for this ship) and tells how the item loot is shown:
-    /// per item type, the amounts of its flying pieces.
+    /// per item type, the amounts of its flying pieces. The list and tables are the roll's own, filled again by the
+    /// next roll: ships die all the time, and what they drop is used at once.
     /// </summary>
     public List<KorPlayerRewardInfo>? CreateDropListInfo(
         out Dictionary<KorPlayerItemTypes, long>? calculatedDrop,
@@ -72,13 +73,16 @@ public partial class KorSpaceship
             return null;
         }
 
-        var rewards = dropList.CalculateRewardsValues();
+        var rewards = DropRoll.Rewards;
+        rewards.Clear();
+        dropList.AddRewardsValues(rewards);
         if (rewards.Count == 0)
         {
             return null;
         }
 
-        var items = new Dictionary<KorPlayerItemTypes, long>();
+        var items = DropRoll.Items;
+        items.Clear();
         foreach (var reward in rewards)
         {
             if (reward is KorPlayerRewardItemsInfo item)
@@ -92,10 +96,11 @@ public partial class KorSpaceship
         }
 
         calculatedDrop = items;
-        visualizedDrop = new Dictionary<KorPlayerItemTypes, List<long>>();
+        visualizedDrop = DropRoll.Pieces;
+        visualizedDrop.Clear();
         foreach (var (itemType, quantity) in items)
         {
-            visualizedDrop.Add(itemType, KorLootPieces.Split(quantity, PieceSize(itemType, level)));
+            visualizedDrop.Add(itemType, DropRoll.PiecesOf(itemType, quantity, PieceSize(itemType, level)));
         }
 
         return rewards;
@@ -150,5 +155,38 @@ public partial class KorSpaceship
         KorConsoleLogController.PrintWarning(string.Format(
             CultureInfo.InvariantCulture, "Loot piece size {0} of {1} is not positive; the loot is shown as one piece.", size, itemType));
         return null;
+    }
+
+    /// <summary>The tables a drop roll fills, one set for every ship; an item type keeps its list of pieces.</summary>
+    internal static class DropRoll
+    {
+        public static readonly List<KorPlayerRewardInfo> Rewards = [];
+
+        public static readonly Dictionary<KorPlayerItemTypes, long> Items = [];
+
+        public static readonly Dictionary<KorPlayerItemTypes, List<long>> Pieces = [];
+
+        private static readonly Dictionary<KorPlayerItemTypes, List<long>> PieceLists = [];
+
+        public static List<long> PiecesOf(KorPlayerItemTypes itemType, long quantity, int? pieceSize)
+        {
+            if (!PieceLists.TryGetValue(itemType, out var pieces))
+            {
+                pieces = [];
+                PieceLists.Add(itemType, pieces);
+            }
+
+            pieces.Clear();
+            KorLootPieces.SplitInto(quantity, pieceSize, pieces);
+            return pieces;
+        }
+
+        public static void Clear()
+        {
+            Rewards.Clear();
+            Items.Clear();
+            Pieces.Clear();
+            PieceLists.Clear();
+        }
     }
 }

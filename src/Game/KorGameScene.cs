@@ -141,6 +141,12 @@ public sealed class KorGameScene
         audioRoot = BuildAudio(core.Transform);
     }
 
+    /// <summary>Seconds a pooled merge sound plays before it goes back to its pool.</summary>
+    internal const float MergeSoundLength = 1.1f;
+
+    /// <summary>Seconds a pooled loot sound plays before it goes back to its pool.</summary>
+    internal const float LootPickedUpSoundLength = 0.6f;
+
     // The pilots' meows play from copies of their templates, the merge and loot sounds from pools, the music by state.
     private static SceneObject BuildAudio(Transform parent)
     {
@@ -152,8 +158,8 @@ public sealed class KorGameScene
         audio.AudioSourcesContainer = sources.Transform;
         audio.ActivatedPilotMeow = OneShotSound(holder.Transform, "ActivatedPilotMeow", "PilotLaunch");
         audio.DestroyedPilotMeow = OneShotSound(holder.Transform, "DestroyedPilotMeow", "PilotDestroyed");
-        audio.MergeSound = PooledSound(holder.Transform, "MergeSound", "Merge", 1.1f);
-        audio.LootPickedUpSound = PooledSound(holder.Transform, "LootPickedUpSound", "LootPickup", 0.6f);
+        audio.MergeSound = PooledSound(holder.Transform, "MergeSound", "Merge", MergeSoundLength);
+        audio.LootPickedUpSound = PooledSound(holder.Transform, "LootPickedUpSound", "LootPickup", LootPickedUpSoundLength);
 
         var music = new SceneObject("BackgroundMusic");
         music.Transform.SetParent(holder.Transform, false);

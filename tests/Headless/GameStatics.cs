@@ -113,8 +113,11 @@ public static class GameStatics
         KorSpaceshipsFactory.ForgetListeners();
         KorSpaceshipsFactory.AllSpaceshipWeaponsMatchings.Clear();
         KorSpaceshipsFactory.WeaponsProjectilesCache.Clear();
+        KorSpaceship.PathSettingsCache.Clear();
         KorPlanetaryBuildingsFactory.InstanceRef = null;
         KorPlanetaryBuildingsFactory.ForgetListeners();
+        KorGameLevelObject.DisposedNames.Clear();
+        KorSpaceship.DropRoll.Clear();
         KorGameLevelObjectHealthIndicator.healthBarsByTypes = null;
         KorGameLevelObjectHealthIndicator.healthBarsByFaction = null;
         KorProjectile._EffectsPool = null;

@@ -12,9 +12,17 @@ public static class JitWarmUp
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic |
                                           BindingFlags.Instance | BindingFlags.Static;
 
-    /// <summary>Starts the warm-up and returns its thread; the process does not wait for it to end.</summary>
-    public static Thread Start(params Assembly[] assemblies)
+    /// <summary>
+    /// Starts the warm-up and returns its thread, which the process does not wait for; on a single core there is no
+    /// spare time to use, so nothing starts and the answer is null.
+    /// </summary>
+    public static Thread? Start(params Assembly[] assemblies)
     {
+        if (Environment.ProcessorCount < 2)
+        {
+            return null;
+        }
+
         var thread = new Thread(() => Compile(assemblies))
         {
             IsBackground = true,

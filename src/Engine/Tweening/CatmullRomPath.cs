@@ -8,11 +8,13 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class CatmullRomPath
 {
-    private readonly Vector3[] points;
-    private readonly bool closed;
-    private readonly int resolution;
-    private readonly Vector3[] samples;
-    private readonly float[] distances;
+    private int resolution;
+    private Vector3[] points = [];
+    private Vector3[] samples = [];
+    private float[] distances = [];
+    private int pointCount;
+    private int sampleCount;
+    private bool closed;
 
     public CatmullRomPath(IReadOnlyList<Vector3> points, bool closed, int resolution = 10)
     {
@@ -21,23 +23,53 @@ public sealed class CatmullRomPath
             throw new ArgumentException("A path needs at least one point.", nameof(points));
         }
 
-        this.points = points.ToArray();
-        this.closed = closed && points.Count > 1;
-        this.resolution = Math.Max(1, resolution);
-        samples = new Vector3[SegmentCount * this.resolution + 1];
-        distances = new float[samples.Length];
-        samples[0] = this.points[0];
-        for (var i = 1; i < samples.Length; i++)
+        var rest = new Vector3[points.Count - 1];
+        for (var i = 0; i < rest.Length; i++)
+        {
+            rest[i] = points[i + 1];
+        }
+
+        Rebuild(points[0], rest, closed, resolution);
+    }
+
+    /// <summary>An empty curve of one point at the origin, for <see cref="Rebuild"/> to fill.</summary>
+    internal CatmullRomPath()
+    {
+        Rebuild(Vector3.Zero, [], closedPath: false, 1);
+    }
+
+    public int SegmentCount => closed ? pointCount : pointCount - 1;
+
+    public float Length => distances[sampleCount - 1];
+
+    /// <summary>
+    /// Lays the curve from <paramref name="start"/> through <paramref name="rest"/>, in the buffers it has when they
+    /// are large enough.
+    /// </summary>
+    internal void Rebuild(Vector3 start, IReadOnlyList<Vector3> rest, bool closedPath, int samplesPerSegment)
+    {
+        resolution = Math.Max(1, samplesPerSegment);
+        pointCount = rest.Count + 1;
+        Fit(ref points, pointCount);
+        points[0] = start;
+        for (var i = 1; i < pointCount; i++)
+        {
+            points[i] = rest[i - 1];
+        }
+
+        closed = closedPath && pointCount > 1;
+        sampleCount = SegmentCount * resolution + 1;
+        Fit(ref samples, sampleCount);
+        Fit(ref distances, sampleCount);
+        samples[0] = points[0];
+        distances[0] = 0f;
+        for (var i = 1; i < sampleCount; i++)
         {
             // Segment ends are the points themselves, so the path passes through them exactly.
-            samples[i] = i % this.resolution == 0 ? Point(i / this.resolution) : Sample((float)i / this.resolution);
+            samples[i] = i % resolution == 0 ? Point(i / resolution) : Sample((float)i / resolution);
             distances[i] = distances[i - 1] + Vector3.Distance(samples[i - 1], samples[i]);
         }
     }
-
-    public int SegmentCount => closed ? points.Length : points.Length - 1;
-
-    public float Length => distances[^1];
 
     /// <summary>The point at a distance from the start, clamped to the path.</summary>
     public Vector3 PointAtDistance(float distance)
@@ -49,10 +81,10 @@ public sealed class CatmullRomPath
 
         if (distance >= Length)
         {
-            return closed ? points[0] : points[^1];
+            return closed ? points[0] : points[pointCount - 1];
         }
 
-        var index = Array.BinarySearch(distances, distance);
+        var index = Array.BinarySearch(distances, 0, sampleCount, distance);
         if (index < 0)
         {
             index = ~index - 1;
@@ -61,6 +93,14 @@ public sealed class CatmullRomPath
         var span = distances[index + 1] - distances[index];
         var fraction = span > 0f ? (distance - distances[index]) / span : 0f;
         return Vector3.LerpUnclamped(samples[index], samples[index + 1], fraction);
+    }
+
+    private static void Fit<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length)
+        {
+            buffer = new T[length];
+        }
     }
 
     /// <summary>The curve at a position counted in segments: 1.5 is halfway between the second and third points.</summary>
@@ -79,7 +119,7 @@ public sealed class CatmullRomPath
 
     private Vector3 Point(int index)
     {
-        var count = points.Length;
+        var count = pointCount;
         if (closed)
         {
             return points[((index % count) + count) % count];
@@ -92,7 +132,7 @@ public sealed class CatmullRomPath
 
         if (index >= count)
         {
-            return count > 1 ? 2f * points[^1] - points[^2] : points[^1];
+            return count > 1 ? 2f * points[count - 1] - points[count - 2] : points[count - 1];
         }
 
         return points[index];

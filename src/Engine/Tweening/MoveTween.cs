@@ -6,8 +6,8 @@ namespace Engine.Tweening;
 /// <summary>A straight move of a transform's world or local position.</summary>
 internal sealed class MoveTween : Tween
 {
-    private readonly Vector3 end;
     private readonly bool local;
+    private Vector3 end;
     private Vector3 from;
     private Vector3 to;
 
@@ -16,6 +16,16 @@ internal sealed class MoveTween : Tween
     {
         this.end = end;
         this.local = local;
+    }
+
+    public bool Local => local;
+
+    /// <summary>Moves again, from where the target stands when the new move begins, to a new end with new settings.</summary>
+    public void MoveAgain(Vector3 newEnd, TweenSettings settings)
+    {
+        Kill();
+        end = newEnd;
+        Restart(settings);
     }
 
     private protected override float Begin()

@@ -15,24 +15,20 @@ public abstract class Tween
     private float loopTime;
     private int loopIndex;
     private bool begun;
+    private int runs;
 
-    private protected Tween(Transform target, TweenSettings settings)
+    private protected Tween(Transform target, TweenSettings settings, bool ended = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        ArgumentNullException.ThrowIfNull(settings);
-        if (!(settings.Duration >= 0f) || !(settings.Delay >= 0f))
-        {
-            throw new ArgumentOutOfRangeException(nameof(settings), "Duration and delay cannot be negative.");
-        }
-
-        if (settings.Ease == Ease.Curve && settings.Curve == null)
-        {
-            throw new ArgumentException("An ease of Curve needs a curve.", nameof(settings));
-        }
-
+        Check(settings);
         Target = target;
         Settings = settings;
         delayLeft = settings.Delay;
+        if (ended)
+        {
+            IsActive = false;
+            IsPlaying = false;
+        }
     }
 
     /// <summary>Raised once when the last loop ends (or <see cref="Complete"/> is called).</summary>
@@ -46,9 +42,12 @@ public abstract class Tween
 
     public Transform Target { get; }
 
-    public TweenSettings Settings { get; }
+    public TweenSettings Settings { get; private set; }
 
     public object? Id => Settings.Id;
+
+    /// <summary>Held by the running loop's tweens, which let go of it once it is no longer active.</summary>
+    internal bool InRunner { get; set; }
 
     /// <summary>False once killed.</summary>
     public bool IsActive { get; private set; } = true;
@@ -71,10 +70,14 @@ public abstract class Tween
     /// Moves a transform's world position along a Catmull-Rom curve from where it stands through the waypoints (and back
     /// to the start when closed), at an even pace; <paramref name="resolution"/> samples per segment measure the length.
     /// </summary>
-    public static Tween Path(Transform target, IReadOnlyList<Vector3> waypoints, TweenSettings settings, bool closed = false, int resolution = 10) =>
+    public static PathTween Path(Transform target, IReadOnlyList<Vector3> waypoints, TweenSettings settings, bool closed = false, int resolution = 10) =>
         Run(new PathTween(target, waypoints, settings, closed, resolution));
 
-    private static Tween Run(Tween tween)
+    /// <summary>A path tween for <paramref name="target"/> that stays still until its first <see cref="PathTween.Fly"/>.</summary>
+    public static PathTween IdlePath(Transform target, int resolution = 10) => new(target, resolution);
+
+    private static T Run<T>(T tween)
+        where T : Tween
     {
         TweenRunner.Running.Add(tween);
         return tween;
@@ -100,6 +103,7 @@ public abstract class Tween
 
         IsActive = false;
         IsPlaying = false;
+        OnKilled();
         Killed?.Invoke(this);
     }
 
@@ -120,11 +124,35 @@ public abstract class Tween
         Finish();
     }
 
+    /// <summary>Plays again from the start with new settings, back in the running loop's tweens if it had left them.</summary>
+    private protected void Restart(TweenSettings settings)
+    {
+        Check(settings);
+        Settings = settings;
+        delayLeft = settings.Delay;
+        loopTime = 0f;
+        loopIndex = 0;
+        begun = false;
+        IsComplete = false;
+        IsActive = true;
+        IsPlaying = true;
+        runs++;
+        if (!InRunner)
+        {
+            TweenRunner.Running.Add(this);
+        }
+    }
+
     /// <summary>The start values are taken here, when the delay is over; returns the distance travelled by one loop.</summary>
     private protected abstract float Begin();
 
     /// <summary>Writes the value at an eased progress (0 start, 1 end; may overshoot).</summary>
     private protected abstract void Apply(float progress);
+
+    /// <summary>Lets go of what only a live tween needs.</summary>
+    private protected virtual void OnKilled()
+    {
+    }
 
     internal void Advance(float unscaledDelta, float scaledDelta)
     {
@@ -201,10 +229,26 @@ public abstract class Tween
         IsComplete = true;
         IsPlaying = false;
         Updated?.Invoke(this);
+        var run = runs;
         Completed?.Invoke(this);
-        if (Settings.AutoKill)
+        // A listener that started the tween again has a new run to keep.
+        if (Settings.AutoKill && run == runs)
         {
             Kill();
+        }
+    }
+
+    private static void Check(TweenSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!(settings.Duration >= 0f) || !(settings.Delay >= 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(settings), "Duration and delay cannot be negative.");
+        }
+
+        if (settings.Ease == Ease.Curve && settings.Curve == null)
+        {
+            throw new ArgumentException("An ease of Curve needs a curve.", nameof(settings));
         }
     }
 

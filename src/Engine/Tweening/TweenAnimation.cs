@@ -5,7 +5,8 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// A move tween set up on a scene object and started from code: set the target and end value, then create the tween.
-/// Creating it again replaces the running one; the tween dies with the component.
+/// Creating it again replaces the running one, in the same tween object when the target and space are the same, so a
+/// pooled object that moves every time it is lent makes no garbage; the tween dies with the component.
 /// </summary>
 public sealed class TweenAnimation : Component
 {
@@ -35,8 +36,16 @@ public sealed class TweenAnimation : Component
     {
         Kill();
         var target = Target ?? Transform;
-        tween = Local ? Tween.MoveLocal(target, EndValue, Settings) : Tween.Move(target, EndValue, Settings);
-        tween.Completed += OnTweenCompleted;
+        if (tween is MoveTween move && move.Target == target && move.Local == Local)
+        {
+            move.MoveAgain(EndValue, Settings);
+        }
+        else
+        {
+            tween = Local ? Tween.MoveLocal(target, EndValue, Settings) : Tween.Move(target, EndValue, Settings);
+            tween.Completed += OnTweenCompleted;
+        }
+
         if (!PlayOnCreate)
         {
             tween.Pause();

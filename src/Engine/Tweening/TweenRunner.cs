@@ -12,7 +12,11 @@ internal sealed class TweenRunner : IEngineSystem
 
     public int ActiveCount => tweens.Count;
 
-    public void Add(Tween tween) => tweens.Add(tween);
+    public void Add(Tween tween)
+    {
+        tween.InRunner = true;
+        tweens.Add(tween);
+    }
 
     public void Update()
     {
@@ -30,6 +34,17 @@ internal sealed class TweenRunner : IEngineSystem
             }
         }
 
-        tweens.RemoveAll(static tween => !tween.IsActive);
+        tweens.RemoveAll(LetGo);
+    }
+
+    private static bool LetGo(Tween tween)
+    {
+        if (tween.IsActive)
+        {
+            return false;
+        }
+
+        tween.InRunner = false;
+        return true;
     }
 }

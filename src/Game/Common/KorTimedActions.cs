@@ -27,14 +27,14 @@ public partial class KorTimedActions : Component
         set => logger = value;
     }
 
-    public static ulong AddFixed(Action action, float time) => FixedUpdates.Add(new KorTimedAction(action, time));
+    public static ulong AddFixed(Action action, float time) => FixedUpdates.AddTimed(action, time);
 
-    public static ulong AddFrame(Action action, float time) => FrameUpdates.Add(new KorTimedAction(action, time));
+    public static ulong AddFrame(Action action, float time) => FrameUpdates.AddTimed(action, time);
 
-    public static ulong AddFrameUnscaled(Action action, float time) => FrameUnscaledUpdates.Add(new KorTimedAction(action, time));
+    public static ulong AddFrameUnscaled(Action action, float time) => FrameUnscaledUpdates.AddTimed(action, time);
 
     /// <summary>Runs the action at the <paramref name="framesCount"/>-th tick of the scaled frame registry.</summary>
-    public static ulong AddFrameDelayed(Action action, int framesCount) => FrameUpdates.Add(new KorFrameTimedAction(action, framesCount));
+    public static ulong AddFrameDelayed(Action action, int framesCount) => FrameUpdates.AddFrameCounted(action, framesCount);
 
     /// <summary>Runs the action at the next tick of the scaled frame registry.</summary>
     public static ulong AddFrameOneDelayed(Action action) => AddFrameDelayed(action, 1);

@@ -20,11 +20,25 @@ public static class EnumerableKorBattlefieldObjectConfigurationExtensions
         where T : KorBattlefieldObjectConfiguration<TIdentifier>
         where TIdentifier : struct, IKorBattlefieldObjectId, IEquatable<TIdentifier>
     {
-        foreach (var config in collection)
+        if (collection is List<T> list)
         {
-            if (config.ProgressLevel == progressLevel && config.Identifier.Equals(identifier))
+            // Looked up for every ship made: a list is walked without a boxed enumerator.
+            foreach (var config in list)
             {
-                return config;
+                if (config.ProgressLevel == progressLevel && config.Identifier.Equals(identifier))
+                {
+                    return config;
+                }
+            }
+        }
+        else
+        {
+            foreach (var config in collection)
+            {
+                if (config.ProgressLevel == progressLevel && config.Identifier.Equals(identifier))
+                {
+                    return config;
+                }
             }
         }
         if (!shouldExist)

@@ -14,6 +14,9 @@ public abstract class KorGameLevelObject : KorGameObject
 {
     private const string DisposedMark = " [disposed]";
 
+    /// <summary>The marked name of each name a disposed object had; the copies of a template share theirs.</summary>
+    internal static readonly Dictionary<string, string> DisposedNames = new(StringComparer.Ordinal);
+
     public KorGameLevelObjectHealthIndicator? HealthBar;
 
     private bool _TargetableCache;
@@ -36,7 +39,7 @@ public abstract class KorGameLevelObject : KorGameObject
 
     public virtual bool Disposed => disposed;
 
-    public List<KorBattlefieldEffect> AppliedEffects { get; private set; } = [];
+    public List<KorBattlefieldEffect> AppliedEffects { get; } = [];
 
     public abstract KorBattlefieldObjectTypes BattlefieldObjectType { get; }
 
@@ -169,7 +172,7 @@ public abstract class KorGameLevelObject : KorGameObject
         Subject.SetActive(true);
         SceneObject.Name = SceneObject.Name.Replace(DisposedMark, string.Empty, StringComparison.Ordinal);
         disposed = false;
-        AppliedEffects = [];
+        AppliedEffects.Clear();
         HealthBarSet = HealthBar != null;
         HealthBar?.KorInitialize(this);
     }
@@ -182,7 +185,18 @@ public abstract class KorGameLevelObject : KorGameObject
         }
 
         Subject.SetActive(false);
-        SceneObject.Name += DisposedMark;
+        SceneObject.Name = DisposedName(SceneObject.Name);
         disposed = true;
+    }
+
+    private static string DisposedName(string name)
+    {
+        if (!DisposedNames.TryGetValue(name, out var marked))
+        {
+            marked = name + DisposedMark;
+            DisposedNames.Add(name, marked);
+        }
+
+        return marked;
     }
 }

@@ -21,6 +21,13 @@ public sealed partial class KorGameManager
     {
         private readonly List<KorPlanetaryBuilding> _RandomFactionBuildings = [];
 
+        // Each registry's lists emptied by a removal, for its next new entry: factions empty and fill again all the time.
+        private readonly Stack<List<KorGameLevelObject>> spareObjectLists = new();
+        private readonly Stack<List<KorSpaceship>> spareShipLists = new();
+        private readonly Stack<List<KorSpaceship>> spareTargetableShipLists = new();
+        private readonly Stack<List<KorPlanetaryBuilding>> spareBuildingLists = new();
+        private readonly Stack<List<KorPlanetaryBuilding>> spareTargetableBuildingLists = new();
+
         public LevelContextModel(IKorBattlefield currentBattlefield, KorGameLevelEnemyWavesController currentLevelController, KorMatchPuzzleControllerBase puzzleController)
         {
             Battlefield = currentBattlefield;
@@ -86,10 +93,10 @@ public sealed partial class KorGameManager
             switch (gameLevelObject.BattlefieldObjectType)
             {
                 case KorBattlefieldObjectTypes.Spaceship or KorBattlefieldObjectTypes.SpaceshipWithWeapon:
-                    UpdateTargetable(TargetableSpaceshipsByFaction, (KorSpaceship)gameLevelObject, targetable);
+                    UpdateTargetable(TargetableSpaceshipsByFaction, spareTargetableShipLists, (KorSpaceship)gameLevelObject, targetable);
                     break;
                 case KorBattlefieldObjectTypes.PlanetaryBuilding:
-                    UpdateTargetable(TargetableBuildingsByFaction, (KorPlanetaryBuilding)gameLevelObject, targetable);
+                    UpdateTargetable(TargetableBuildingsByFaction, spareTargetableBuildingLists, (KorPlanetaryBuilding)gameLevelObject, targetable);
                     break;
             }
         }
@@ -166,54 +173,59 @@ public sealed partial class KorGameManager
             KorProjectileEffect.Pool.ReturnAllObjectsToPool();
         }
 
-        private static void UpdateTargetable<T>(Dictionary<KorFactions, List<T>> registry, T levelObject, bool targetable)
+        private static void UpdateTargetable<T>(Dictionary<KorFactions, List<T>> registry, Stack<List<T>> spare, T levelObject, bool targetable)
             where T : KorGameLevelObject
         {
             if (!targetable)
             {
-                registry.Remove2D(levelObject.Faction, levelObject);
+                registry.Remove2D(levelObject.Faction, levelObject, spare);
             }
             else if (!registry.Contains2D(levelObject.Faction, levelObject))
             {
-                registry.Add2D(levelObject.Faction, levelObject);
+                registry.Add2D(levelObject.Faction, levelObject, spare);
             }
         }
 
-        private void OnSpaceshipCreated(KorSpaceship ship) => Register(ship, Spaceships, SpaceshipsByFaction, TargetableSpaceshipsByFaction);
+        private void OnSpaceshipCreated(KorSpaceship ship) =>
+            Register(ship, Spaceships, (SpaceshipsByFaction, spareShipLists), (TargetableSpaceshipsByFaction, spareTargetableShipLists));
 
-        private void OnBuildingCreated(KorPlanetaryBuilding building) => Register(building, Buildings, BuildingsByFaction, TargetableBuildingsByFaction);
+        private void OnBuildingCreated(KorPlanetaryBuilding building) =>
+            Register(building, Buildings, (BuildingsByFaction, spareBuildingLists), (TargetableBuildingsByFaction, spareTargetableBuildingLists));
 
         private void OnSpaceshipDisposing(KorSpaceship ship)
         {
-            Unregister(ship, Spaceships, SpaceshipsByFaction, TargetableSpaceshipsByFaction);
+            Unregister(ship, Spaceships, (SpaceshipsByFaction, spareShipLists), (TargetableSpaceshipsByFaction, spareTargetableShipLists));
             LevelController.OnSpaceshipDisposingHandler(ship);
         }
 
-        private void OnBuildingDisposing(KorPlanetaryBuilding building) => Unregister(building, Buildings, BuildingsByFaction, TargetableBuildingsByFaction);
+        private void OnBuildingDisposing(KorPlanetaryBuilding building) =>
+            Unregister(building, Buildings, (BuildingsByFaction, spareBuildingLists), (TargetableBuildingsByFaction, spareTargetableBuildingLists));
 
-        private void Register<T>(T levelObject, List<T> all, Dictionary<KorFactions, List<T>> byFaction, Dictionary<KorFactions, List<T>> targetableByFaction)
+        private void Register<T>(T levelObject, List<T> all, (Dictionary<KorFactions, List<T>> Lists, Stack<List<T>> Spare) byFaction,
+            (Dictionary<KorFactions, List<T>> Lists, Stack<List<T>> Spare) targetableByFaction)
             where T : KorGameLevelObject
         {
             all.Add(levelObject);
-            AllObjectsByFaction.Add2D<KorFactions, KorGameLevelObject>(levelObject.Faction, levelObject);
-            byFaction.Add2D(levelObject.Faction, levelObject);
+            AllObjectsByFaction.Add2D<KorFactions, KorGameLevelObject>(levelObject.Faction, levelObject, spareObjectLists);
+            byFaction.Lists.Add2D(levelObject.Faction, levelObject, byFaction.Spare);
             if (levelObject.Targetable)
             {
-                UpdateTargetable(targetableByFaction, levelObject, true);
+                UpdateTargetable(targetableByFaction.Lists, targetableByFaction.Spare, levelObject, true);
             }
 
             GameLevelObjectCreated?.Invoke(levelObject);
         }
 
-        private void Unregister<T>(T levelObject, List<T> all, Dictionary<KorFactions, List<T>> byFaction, Dictionary<KorFactions, List<T>> targetableByFaction)
+        private void Unregister<T>(T levelObject, List<T> all, (Dictionary<KorFactions, List<T>> Lists, Stack<List<T>> Spare) byFaction,
+            (Dictionary<KorFactions, List<T>> Lists, Stack<List<T>> Spare) targetableByFaction)
             where T : KorGameLevelObject
         {
             all.Remove(levelObject);
-            AllObjectsByFaction.Remove2D<KorFactions, KorGameLevelObject>(levelObject.Faction, levelObject);
-            byFaction.Remove2D(levelObject.Faction, levelObject);
+            AllObjectsByFaction.Remove2D<KorFactions, KorGameLevelObject>(levelObject.Faction, levelObject, spareObjectLists);
+            byFaction.Lists.Remove2D(levelObject.Faction, levelObject, byFaction.Spare);
             if (levelObject.Targetable)
             {
-                targetableByFaction.Remove2D(levelObject.Faction, levelObject);
+                targetableByFaction.Lists.Remove2D(levelObject.Faction, levelObject, targetableByFaction.Spare);
             }
 
             GameLevelObjectDisposing?.Invoke(levelObject);

@@ -70,8 +70,14 @@ public static class KorGameplayEventNotificationSystem
     public static void Raise(KorGameplayEvents gameplayEvent, KorGameplayEventParametersCollection parameters) =>
         Raise(new KorGameplayEventNotification(gameplayEvent, parameters));
 
-    public static void Raise(KorGameplayEvents gameplayEvent, KorSpaceshipId spaceshipId, int? progressLevel = null, KorGameplayEventParameter? extraParameter = null) =>
-        Raise(gameplayEvent, spaceshipId, progressLevel, WithExtra(extraParameter));
+    /// <summary>An event nobody hears, having no callbacks, is not even put together: ships are destroyed all the time.</summary>
+    public static void Raise(KorGameplayEvents gameplayEvent, KorSpaceshipId spaceshipId, int? progressLevel = null, KorGameplayEventParameter? extraParameter = null)
+    {
+        if (Heard(gameplayEvent))
+        {
+            Raise(gameplayEvent, spaceshipId, progressLevel, WithExtra(extraParameter));
+        }
+    }
 
     /// <summary>The ship's parameters are added to the given list itself.</summary>
     public static void Raise(KorGameplayEvents gameplayEvent, KorSpaceshipId spaceshipId, int? progressLevel, KorGameplayEventParametersCollectionList parameters) =>
@@ -116,6 +122,8 @@ public static class KorGameplayEventNotificationSystem
 
     public static void Raise(KorGameplayEvents gameplayEvent, KorPlayerChallengeId challengeId) =>
         Raise(gameplayEvent, new KorGameplayEventParameter(KorGameplayEventParameterNames.ChallengeId, challengeId));
+
+    private static bool Heard(KorGameplayEvents gameplayEvent) => Handlers.ContainsKey(gameplayEvent) || Handlers2.ContainsKey(gameplayEvent);
 
     private static KorGameplayEventParametersCollectionList WithExtra(KorGameplayEventParameter? extraParameter)
     {

@@ -20,10 +20,17 @@ public sealed class JitWarmUpTests
     }
 
     [Fact]
-    public void TheBackgroundWarmUpEnds()
+    public void TheBackgroundWarmUpEndsAndStartsOnlyWithASpareCore()
     {
         var thread = JitWarmUp.Start(typeof(JitWarmUp).Assembly);
 
+        if (Environment.ProcessorCount < 2)
+        {
+            Assert.Null(thread);
+            return;
+        }
+
+        Assert.NotNull(thread);
         Assert.True(thread.IsBackground);
         Assert.True(thread.Join(TimeSpan.FromSeconds(60)));
     }

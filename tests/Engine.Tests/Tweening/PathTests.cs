@@ -82,6 +82,73 @@ public sealed class PathTests
         PhysicsScene.AssertNear(path.PointAtDistance(path.Length * 0.5f), target.Transform.Position, 0.05f);
     }
 
+    [Fact]
+    public void AnIdlePathStaysStillThenEachFlightStartsWhereTheTargetStandsAndEndsAtItsOwnLastPoint()
+    {
+        using var scene = new HeadlessScene();
+        var target = HeadlessScene.Create("ship", new Vector3(1f, 0f, 1f));
+        var tween = Tween.IdlePath(target.Transform, resolution: 20);
+        var completions = 0;
+        tween.Completed += _ => completions++;
+        scene.Step(10);
+        Assert.False(tween.IsActive);
+        Assert.Equal(new Vector3(1f, 0f, 1f), target.Transform.Position);
+
+        // A long flight first, so the shorter second one runs in a curve buffer larger than it needs.
+        tween.Fly(Waypoints, new TweenSettings { Duration = 0.5f }, closedPath: false);
+        scene.Step(40);
+        PhysicsScene.AssertNear(Waypoints[^1], target.Transform.Position);
+        Vector3[] back = [new(0f, 0f, 0f)];
+        tween.Fly(back, new TweenSettings { Duration = 0.5f }, closedPath: false);
+        scene.Step(1);
+        Assert.True((target.Transform.Position - Waypoints[^1]).Magnitude < 0.5f, "The second flight starts where the first ended.");
+        scene.Step(40);
+
+        PhysicsScene.AssertNear(Vector3.Zero, target.Transform.Position);
+        Assert.Equal(2, completions);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void FlyingAgainMidFlightKillsTheOldFlightWithoutCompletingIt()
+    {
+        using var scene = new HeadlessScene();
+        var target = HeadlessScene.Create("ship", Vector3.Zero);
+        var tween = Tween.Path(target.Transform, Waypoints, new TweenSettings { Duration = 1f });
+        var events = new List<string>();
+        tween.Completed += _ => events.Add("completed");
+        tween.Killed += _ => events.Add("killed");
+        scene.Step(10);
+
+        tween.Fly([new Vector3(0f, 0f, -3f)], new TweenSettings { Duration = 0.2f }, closedPath: false);
+        scene.Step(30);
+
+        Assert.Equal(["killed", "completed", "killed"], events);
+        PhysicsScene.AssertNear(new Vector3(0f, 0f, -3f), target.Transform.Position);
+    }
+
+    [Fact]
+    public void AFlightStartedFromTheCompletionOfTheLastOneIsNotKilledByItsEnd()
+    {
+        using var scene = new HeadlessScene();
+        var target = HeadlessScene.Create("ship", Vector3.Zero);
+        var tween = Tween.IdlePath(target.Transform);
+        var flights = 0;
+        tween.Completed += _ =>
+        {
+            if (++flights < 3)
+            {
+                tween.Fly(flights % 2 == 1 ? [Vector3.Zero] : Waypoints, new TweenSettings { Duration = 0.2f }, closedPath: false);
+            }
+        };
+        tween.Fly(Waypoints, new TweenSettings { Duration = 0.2f }, closedPath: false);
+
+        scene.Step(100);
+
+        Assert.Equal(3, flights);
+        PhysicsScene.AssertNear(Waypoints[^1], target.Transform.Position);
+    }
+
     private static float NearestApproach(CatmullRomPath path, Vector3 point)
     {
         var nearest = float.PositiveInfinity;

@@ -175,24 +175,28 @@ public sealed class SpaceshipTests : IDisposable
         ship.SetTrajectories([.. ends.Select(end => new KorTrajectory([end], 0.1f, null))]);
         Assert.True(ship.TrajectoryMoving);
 
-        var paths = new List<Engine.Tweening.Tween>();
+        // The ship flies its paths on one tween it starts again: a flight ends when the tween completes and the
+        // next begins when it is under way again.
+        var flights = 0;
         var endedAtFrame = new List<int>();
         var startedAtFrame = new List<int>();
+        var flying = false;
         for (var frame = 0; frame < 60 && ship.TrajectoryMoving; frame++)
         {
-            var path = ship.CurrentTrajectoryPath;
-            scene.Step();
-            if (path != null && !paths.Contains(path))
+            if (!flying && ship.CurrentTrajectoryPath is { IsComplete: false })
             {
-                paths.Add(path);
+                flights++;
+                flying = true;
             }
 
-            if (path is { IsComplete: true } && (endedAtFrame.Count == 0 || endedAtFrame[^1] != frame) && ship.CurrentTrajectoryPath == path)
+            scene.Step();
+            var path = ship.CurrentTrajectoryPath;
+            if (flying && (path == null || path.IsComplete))
             {
                 endedAtFrame.Add(frame);
+                flying = false;
             }
-
-            if (ship.CurrentTrajectoryPath != null && ship.CurrentTrajectoryPath != path)
+            else if (!flying && path is { IsComplete: false })
             {
                 startedAtFrame.Add(frame);
             }
@@ -200,7 +204,7 @@ public sealed class SpaceshipTests : IDisposable
 
         Assert.False(ship.TrajectoryMoving);
         Assert.Null(ship.CurrentTrajectoryPath);
-        Assert.Equal(3, paths.Count);
+        Assert.Equal(3, flights);
         Assert.Equal(ends[^1], ship.Transform.Position);
         // The next path starts at the second scaled frame tick after the previous one completed.
         Assert.Equal(2, startedAtFrame.Count);

@@ -42,6 +42,29 @@ public class KorTimedActionsRegistryTests
     }
 
     [Fact]
+    public void AnActionThatCancelsItselfAndSchedulesAnotherRunsOnceAndTheNewOneKeepsItsOwnTime()
+    {
+        // The cancelled entry is handed to the new action while the first one is still running.
+        ulong first = 0;
+        first = registry.AddTimed(() =>
+        {
+            trace.Add("first");
+            registry.Remove(first);
+            registry.AddTimed(() => trace.Add("second"), 0.05f);
+        }, 0f);
+
+        Tick();
+        Tick();
+        Tick();
+        Assert.Equal(new[] { "first" }, trace);
+        Tick();
+        Tick();
+
+        Assert.Equal(new[] { "first", "second" }, trace);
+        Assert.Equal(0, registry.Count);
+    }
+
+    [Fact]
     public void ATimedActionRunsOnceAtTheTickThatUsesUpItsTime()
     {
         registry.Add(new KorTimedAction(() => trace.Add("fired"), 0.05f));

@@ -43,6 +43,37 @@ public static class DictionaryExtensions
         inner.Add(key2, value);
     }
 
+    /// <summary>Adds as the plain form does; a key's new list is one of <paramref name="spare"/> when it has one.</summary>
+    public static void Add2D<TKey, TValue>(this IDictionary<TKey, List<TValue>> dictionary, TKey key, TValue value, Stack<List<TValue>> spare)
+    {
+        if (dictionary.TryGetValue(key, out var list))
+        {
+            list.Add(value);
+            return;
+        }
+
+        list = spare.TryPop(out var kept) ? kept : [];
+        list.Add(value);
+        dictionary.Add(key, list);
+    }
+
+    /// <summary>Removes as the plain form does; a list left empty goes to <paramref name="spare"/> with its key.</summary>
+    public static bool Remove2D<TKey, TValue>(this IDictionary<TKey, List<TValue>> dictionary, TKey key, TValue value, Stack<List<TValue>> spare)
+    {
+        if (!dictionary.TryGetValue(key, out var list) || !list.Remove(value))
+        {
+            return false;
+        }
+
+        if (list.Count == 0)
+        {
+            dictionary.Remove(key);
+            spare.Push(list);
+        }
+
+        return true;
+    }
+
     public static bool Remove2D<TKey, TValue>(this IDictionary<TKey, List<TValue>> dictionary, TKey key, TValue value)
     {
         if (!dictionary.TryGetValue(key, out var list) || !list.Remove(value))

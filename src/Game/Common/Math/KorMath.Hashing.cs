@@ -15,8 +15,19 @@ public static partial class KorMath
     public static int GetArrayHashCode(int[]? values)
     {
         RefuseMissingOrEmpty(values);
+        return GetArrayHashCode((ReadOnlySpan<int>)values);
+    }
+
+    /// <summary>The hash of <see cref="GetArrayHashCode(int[])"/>; a collection expression passed here stays on the stack.</summary>
+    public static int GetArrayHashCode(ReadOnlySpan<int> values)
+    {
+        if (values.IsEmpty)
+        {
+            throw new KorInvalidOperationException();
+        }
+
         uint lane1 = HashSeed, lane2 = HashSeed;
-        foreach (var value in values!)
+        foreach (var value in values)
         {
             var bits = unchecked((uint)value);
             Mix(ref lane1, bits >> 24);

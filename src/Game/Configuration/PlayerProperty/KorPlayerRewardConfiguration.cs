@@ -122,6 +122,18 @@ public sealed class KorPlayerRewardConfiguration
 public static class KorPlayerRewardConfigurationExtensions
 {
     /// <summary>Rolls every reward once, in order, leaving out those that give nothing.</summary>
+    /// <summary>The rolls of <see cref="CalculateRewardsValues"/> for a list, added to <paramref name="rewards"/>.</summary>
+    public static void AddRewardsValues(this List<KorPlayerRewardConfiguration> collection, List<KorPlayerRewardInfo> rewards)
+    {
+        foreach (var reward in collection)
+        {
+            if (reward.CalculateRewardValue() is { } info)
+            {
+                rewards.Add(info);
+            }
+        }
+    }
+
     public static List<KorPlayerRewardInfo> CalculateRewardsValues(this IEnumerable<KorPlayerRewardConfiguration>? collection)
     {
         var result = new List<KorPlayerRewardInfo>();

@@ -106,26 +106,31 @@ public sealed partial class KorGameLevelEnemyWavesController
     /// </summary>
     public static (Vector3 Position, Quaternion Rotation) PathSpawnPose(KorTrajectory[] baseTrajectories)
     {
-        var points = new List<Vector3>(2);
+        Vector3? first = null;
+        Vector3? second = null;
         foreach (var trajectory in baseTrajectories)
         {
             foreach (var point in trajectory.Points ?? [])
             {
-                if (points.Count < 2)
+                if (first == null)
                 {
-                    points.Add(point);
+                    first = point;
+                }
+                else
+                {
+                    second ??= point;
                 }
             }
         }
 
         if (CountPoints(baseTrajectories) != 2)
         {
-            return (points[0], Quaternion.LookRotation(Vector3.Back, Vector3.Up));
+            return (first!.Value, Quaternion.LookRotation(Vector3.Back, Vector3.Up));
         }
 
-        var direction = points[1] - points[0];
+        var direction = second!.Value - first!.Value;
         direction = direction.Magnitude <= DirectionTolerance ? Vector3.Zero : direction.Normalized;
-        return (points[0], Quaternion.LookRotation(direction, Vector3.Up));
+        return (first.Value, Quaternion.LookRotation(direction, Vector3.Up));
     }
 
     /// <summary>A pose on the line between two marks, at fraction t of the way (the position clamped to the line).</summary>

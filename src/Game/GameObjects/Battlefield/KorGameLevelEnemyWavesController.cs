@@ -56,12 +56,15 @@ public sealed partial class KorGameLevelEnemyWavesController
 
     public KorFactions WaveFaction => KorFactions.Invaders;
 
+    private readonly Dictionary<KorGameLevelWaveConfiguration, WaveLaunch> launches = new(ReferenceEqualityComparer.Instance);
+
     public void InitializeLevel(KorGameLevelConfiguration levelConfiguration, KorGameLocationConfiguration locationConfiguration, IKorBattlefield battlefield)
     {
         LevelConfig = levelConfiguration;
         LocationConfig = locationConfiguration;
         Battlefield = battlefield;
         Waves = [.. levelConfiguration.WavesInfo];
+        PlanLaunches(battlefield);
         TimeElapsed = 0f;
         Started = false;
         Finished = false;
@@ -161,6 +164,7 @@ public sealed partial class KorGameLevelEnemyWavesController
         }
 
         InternalTimedActions.Clear();
+        launches.Clear();
         SpaceshipsToSpawnLeft = 0;
         Closed = true;
         InitializationRequested = false;
@@ -181,27 +185,74 @@ public sealed partial class KorGameLevelEnemyWavesController
         Initialized = true;
     }
 
-    private void LaunchWave(KorGameLevelWaveConfiguration wave)
+    /// <summary>
+    /// Makes each wave's paths and delayed spawns when the level starts, so a launch in play makes nothing new. A wave
+    /// that cannot be planned is left to its launch, which fails and skips it as before.
+    /// </summary>
+    private void PlanLaunches(IKorBattlefield battlefield)
     {
-        var battlefield = Battlefield ?? throw new KorInvalidOperationException();
+        launches.Clear();
+        foreach (var wave in Waves)
+        {
+            if (launches.ContainsKey(wave))
+            {
+                continue;
+            }
+
+            try
+            {
+                launches.Add(wave, PlanLaunch(wave, battlefield));
+            }
+            catch (Exception)
+            {
+                // Reported when the wave is due, where a failed launch is reported.
+            }
+        }
+    }
+
+    private WaveLaunch PlanLaunch(KorGameLevelWaveConfiguration wave, IKorBattlefield battlefield)
+    {
         var baseTrajectories = CreateBaseTrajectories(wave, battlefield.TransformWaveCoordinates);
         var prepared = PrepareTrajectories(baseTrajectories);
         var count = wave.Enemies.Count;
+        var fractions = new float[count];
+        var delayedSpawns = new Action?[count];
         for (var i = 1; i <= count; i++)
         {
             var enemy = wave.Enemies[i - 1];
             var t = SpawnFraction(i, count, wave.NextEnemyDelay);
+            fractions[i - 1] = t;
+            if (SpawnDelay(i, wave.NextEnemyDelay) != null)
+            {
+                delayedSpawns[i - 1] = () => SpawnDelayed(enemy, t, baseTrajectories, prepared);
+            }
+        }
+
+        return new WaveLaunch(baseTrajectories, prepared, fractions, delayedSpawns);
+    }
+
+    private void LaunchWave(KorGameLevelWaveConfiguration wave)
+    {
+        var battlefield = Battlefield ?? throw new KorInvalidOperationException();
+        var launch = launches.GetValueOrDefault(wave) ?? PlanLaunch(wave, battlefield);
+        // Ids of spawns already made go, so the list holds only what closing the level must cancel.
+        InternalTimedActions.RemoveAll(HasRun);
+        var count = wave.Enemies.Count;
+        for (var i = 1; i <= count; i++)
+        {
             if (SpawnDelay(i, wave.NextEnemyDelay) is { } delay)
             {
                 SpaceshipsToSpawnLeft++;
-                InternalTimedActions.Add(KorTimedActions.AddFixed(() => SpawnDelayed(enemy, t, baseTrajectories, prepared), delay));
+                InternalTimedActions.Add(KorTimedActions.AddFixed(launch.DelayedSpawns[i - 1]!, delay));
             }
             else
             {
-                SpawnEnemy(enemy, t, baseTrajectories, prepared);
+                SpawnEnemy(wave.Enemies[i - 1], launch.Fractions[i - 1], launch.BaseTrajectories, launch.Prepared);
             }
         }
     }
+
+    private static bool HasRun(ulong timedAction) => !KorTimedActions.FixedUpdates.Contains(timedAction);
 
     private void SpawnDelayed(KorGameLevelWaveConfiguration.SpaceshipDescription enemy, float t, KorTrajectory[] baseTrajectories, KorTrajectory[] prepared)
     {
@@ -242,4 +293,7 @@ public sealed partial class KorGameLevelEnemyWavesController
             ship.SetTrajectories(prepared);
         }
     }
+
+    /// <summary>A wave's paths, the spawn-line fraction of each ship and the spawn of each ship that comes later.</summary>
+    private sealed record WaveLaunch(KorTrajectory[] BaseTrajectories, KorTrajectory[] Prepared, float[] Fractions, Action?[] DelayedSpawns);
 }

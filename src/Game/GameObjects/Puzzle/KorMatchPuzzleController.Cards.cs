@@ -202,7 +202,12 @@ public sealed partial class KorMatchPuzzleController
 
         launchPosition.SceneObject.SetActive(true);
         AvailableLaunchPositions.Add(launchPosition);
+        ReturnPilot(spaceship);
+    }
 
+    // Apart from the handler, whose every call (an invader's too) would otherwise make the pilot's closure.
+    private void ReturnPilot(KorSpaceship spaceship)
+    {
         var pilotIndex = PilotIndexesBySpaceship[spaceship];
         PilotIndexesBySpaceship.Remove(spaceship);
         var template = PilotsPuzzleObjectPrefabs[pilotIndex];

@@ -10,6 +10,13 @@ public static class KorLootPieces
     public static List<long> Split(long quantity, int? pieceSize)
     {
         var pieces = new List<long>();
+        SplitInto(quantity, pieceSize, pieces);
+        return pieces;
+    }
+
+    /// <summary>The pieces of <see cref="Split"/>, added to <paramref name="pieces"/>.</summary>
+    public static void SplitInto(long quantity, int? pieceSize, List<long> pieces)
+    {
         if (pieceSize is { } size and > 0)
         {
             while (size < quantity)
@@ -19,6 +26,5 @@ public static class KorLootPieces
             }
         }
         pieces.Add(quantity);
-        return pieces;
     }
 }

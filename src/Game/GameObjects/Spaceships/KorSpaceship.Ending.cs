@@ -56,7 +56,8 @@ public partial class KorSpaceship
 
     /// <summary>
     /// Rolls the ship's drop list (or the level's replacement for this ship) and tells how the item loot is shown:
-    /// per item type, the amounts of its flying pieces.
+    /// per item type, the amounts of its flying pieces. The list and tables are the roll's own, filled again by the
+    /// next roll: ships die all the time, and what they drop is used at once.
     /// </summary>
     public List<KorPlayerRewardInfo>? CreateDropListInfo(
         out Dictionary<KorPlayerItemTypes, long>? calculatedDrop,
@@ -65,20 +66,23 @@ public partial class KorSpaceship
         calculatedDrop = null;
         visualizedDrop = null;
         var level = KorGameManager.Playing ? KorGameManager.LevelContext?.LevelConfig : null;
-        var dropList = SpaceshipConfig!.DropList;
-        var overrided = level?.DropListsOverrided?.Find(x => x.SpaceshipId == SpaceshipConfig.Identifier && x.DropList != null);
-        if (overrided != null)
+        var dropList = OverridedDropList(level) ?? SpaceshipConfig!.DropList;
+        // Nothing to roll gives nothing, without a list made for it.
+        if (dropList is not { Count: > 0 })
         {
-            dropList = overrided.DropList;
+            return null;
         }
 
-        var rewards = dropList.CalculateRewardsValues();
+        var rewards = DropRoll.Rewards;
+        rewards.Clear();
+        dropList.AddRewardsValues(rewards);
         if (rewards.Count == 0)
         {
             return null;
         }
 
-        var items = new Dictionary<KorPlayerItemTypes, long>();
+        var items = DropRoll.Items;
+        items.Clear();
         foreach (var reward in rewards)
         {
             if (reward is KorPlayerRewardItemsInfo item)
@@ -92,10 +96,11 @@ public partial class KorSpaceship
         }
 
         calculatedDrop = items;
-        visualizedDrop = new Dictionary<KorPlayerItemTypes, List<long>>();
+        visualizedDrop = DropRoll.Pieces;
+        visualizedDrop.Clear();
         foreach (var (itemType, quantity) in items)
         {
-            visualizedDrop.Add(itemType, KorLootPieces.Split(quantity, PieceSize(itemType, level)));
+            visualizedDrop.Add(itemType, DropRoll.PiecesOf(itemType, quantity, PieceSize(itemType, level)));
         }
 
         return rewards;
@@ -109,6 +114,25 @@ public partial class KorSpaceship
     }
 
     protected override void OnDestroy() => KillPaths();
+
+    /// <summary>The running level's drop list for this ship, if it gives one.</summary>
+    private List<KorPlayerRewardConfiguration>? OverridedDropList(Configuration.GameLevels.KorGameLevelConfiguration? level)
+    {
+        if (level?.DropListsOverrided is not { } overrides)
+        {
+            return null;
+        }
+
+        foreach (var overrided in overrides)
+        {
+            if (overrided.SpaceshipId == SpaceshipConfig!.Identifier && overrided.DropList != null)
+            {
+                return overrided.DropList;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>A piece size of zero or less could never split the loot: it counts as none.</summary>
     private static int? PieceSize(KorPlayerItemTypes itemType, Configuration.GameLevels.KorGameLevelConfiguration? level)
@@ -131,5 +155,38 @@ public partial class KorSpaceship
         KorConsoleLogController.PrintWarning(string.Format(
             CultureInfo.InvariantCulture, "Loot piece size {0} of {1} is not positive; the loot is shown as one piece.", size, itemType));
         return null;
+    }
+
+    /// <summary>The tables a drop roll fills, one set for every ship; an item type keeps its list of pieces.</summary>
+    internal static class DropRoll
+    {
+        public static readonly List<KorPlayerRewardInfo> Rewards = [];
+
+        public static readonly Dictionary<KorPlayerItemTypes, long> Items = [];
+
+        public static readonly Dictionary<KorPlayerItemTypes, List<long>> Pieces = [];
+
+        private static readonly Dictionary<KorPlayerItemTypes, List<long>> PieceLists = [];
+
+        public static List<long> PiecesOf(KorPlayerItemTypes itemType, long quantity, int? pieceSize)
+        {
+            if (!PieceLists.TryGetValue(itemType, out var pieces))
+            {
+                pieces = [];
+                PieceLists.Add(itemType, pieces);
+            }
+
+            pieces.Clear();
+            KorLootPieces.SplitInto(quantity, pieceSize, pieces);
+            return pieces;
+        }
+
+        public static void Clear()
+        {
+            Rewards.Clear();
+            Items.Clear();
+            Pieces.Clear();
+            PieceLists.Clear();
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Common.Geometry;
 using Common.Math;
 using Engine.Mathematics;
+using Engine.Scene;
 using Engine.Tweening;
 using Kor.Common;
 using Kor.Common.Diagnostics;
@@ -15,8 +16,27 @@ public partial class KorSpaceship
 
     private const int TrajectoryPathResolution = 20;
 
+    /// <summary>Tween settings of the paths flown, by configured duration and loop count; the waves use a handful.</summary>
+    internal static readonly Dictionary<(float Duration, int Loops), TweenSettings> PathSettingsCache = [];
+
     /// <summary>Kept so that a ship gone during takeoff is not brought back by the tween's completion.</summary>
     private Tween? takeoffPath;
+
+    // The ship's own path tween and queue of paths, reused path after path (see PrepareFlight).
+    [RuntimeCache]
+    private PathTween? flightPath;
+
+    [RuntimeCache]
+    private Queue<KorTrajectory>? flightQueue;
+
+    [RuntimeCache]
+    private Action? flyNextTrajectory;
+
+    [RuntimeCache]
+    private ulong? pendingTrajectory;
+
+    [RuntimeCache]
+    private bool flyingEndlessly;
 
     public bool TakeoffMode { get; private set; }
 
@@ -78,14 +98,45 @@ public partial class KorSpaceship
             throw new KorInvalidOperationException();
         }
 
-        var queue = new Queue<KorTrajectory>(trajectories);
+        PrepareFlight();
+        CancelNextTrajectory();
+        flightQueue!.Clear();
+        foreach (var trajectory in trajectories)
+        {
+            flightQueue.Enqueue(trajectory);
+        }
+
         // Set before the first path starts: a path skipped at once has already stopped the flight.
         TrajectoryMoving = true;
-        SetTrajectoryFromQueue(queue);
+        SetTrajectoryFromQueue();
     }
 
-    private void SetTrajectoryFromQueue(Queue<KorTrajectory> queue)
+    /// <summary>
+    /// Makes the ship's path tween, its queue of paths and the calls between them, and room in its thrusters, once:
+    /// for a preloaded ship when it is preloaded, so that flying in play makes nothing new.
+    /// </summary>
+    public void PrepareFlight()
     {
+        if (flightPath != null)
+        {
+            return;
+        }
+
+        // Room for the usual chains: a path, or its laps, an open lap and the next path.
+        flightQueue = new Queue<KorTrajectory>(4);
+        flightPath = Tween.IdlePath(Transform, TrajectoryPathResolution);
+        flightPath.Completed += _ => OnTrajectoryCompleted();
+        flyNextTrajectory = SetTrajectoryFromQueue;
+        foreach (var thruster in ThrustEnginesEffects)
+        {
+            thruster?.ReserveDeactivations();
+        }
+    }
+
+    private void SetTrajectoryFromQueue()
+    {
+        pendingTrajectory = null;
+        var queue = flightQueue!;
         if (queue.Count == 0)
         {
             throw new KorInvalidOperationException();
@@ -110,34 +161,60 @@ public partial class KorSpaceship
         var duration = TrajectoryDuration(trajectory);
         if (duration == null)
         {
-            FinishTrajectory(queue);
+            FinishTrajectory();
             return;
         }
-        var settings = new TweenSettings
+        flyingEndlessly = trajectory.InfiniteCycle;
+        var loops = trajectory.HasLoops ? trajectory.LoopsCount!.Value : 1;
+        // A duration worked out from the ship's speed and place is new every time: only configured ones are kept.
+        var settings = trajectory.DurationDefined ? PathSettings(duration.Value, loops) : NewPathSettings(duration.Value, loops);
+        flightPath!.Fly(trajectory.Points, settings, trajectory.ClosePath);
+        CurrentTrajectoryPath = flightPath;
+    }
+
+    // An endless path has no end to go on from, even when its tween is completed by hand.
+    private void OnTrajectoryCompleted()
+    {
+        if (!flyingEndlessly)
         {
-            Duration = duration.Value,
-            Ease = Ease.Linear,
-            Loops = trajectory.HasLoops ? trajectory.LoopsCount!.Value : 1,
-            LoopMode = LoopMode.Restart,
-        };
-        var path = Tween.Path(Transform, trajectory.Points, settings, trajectory.ClosePath, TrajectoryPathResolution);
-        CurrentTrajectoryPath = path;
-        if (!trajectory.InfiniteCycle)
-        {
-            path.Completed += _ => FinishTrajectory(queue);
+            FinishTrajectory();
         }
     }
 
-    private void FinishTrajectory(Queue<KorTrajectory> queue)
+    private void FinishTrajectory()
     {
-        if (queue.Count > 0)
+        if (flightQueue!.Count > 0)
         {
-            KorTimedActions.AddFrameDelayed(() => SetTrajectoryFromQueue(queue), 2);
+            pendingTrajectory = KorTimedActions.AddFrameDelayed(flyNextTrajectory!, 2);
             return;
         }
         TrajectoryMoving = false;
         CurrentTrajectoryPath = null;
     }
+
+    private void CancelNextTrajectory()
+    {
+        if (pendingTrajectory is { } pending)
+        {
+            KorTimedActions.RemoveFrameUpdate(pending);
+            pendingTrajectory = null;
+        }
+    }
+
+    /// <summary>The settings of a path of a configured duration and a loop count, made once for the whole game.</summary>
+    private static TweenSettings PathSettings(float duration, int loops)
+    {
+        if (!PathSettingsCache.TryGetValue((duration, loops), out var settings))
+        {
+            settings = NewPathSettings(duration, loops);
+            PathSettingsCache.Add((duration, loops), settings);
+        }
+
+        return settings;
+    }
+
+    private static TweenSettings NewPathSettings(float duration, int loops) =>
+        new() { Duration = duration, Ease = Ease.Linear, Loops = loops, LoopMode = LoopMode.Restart };
 
     /// <summary>
     /// One pass lasts the trajectory's duration, else its length at the ship's top speed. A ship without speed
@@ -166,6 +243,7 @@ public partial class KorSpaceship
         takeoffPath = null;
         CurrentTrajectoryPath?.Kill();
         CurrentTrajectoryPath = null;
+        CancelNextTrajectory();
         TrajectoryMoving = false;
     }
 }

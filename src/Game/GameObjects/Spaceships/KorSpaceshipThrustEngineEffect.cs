@@ -23,6 +23,9 @@ public sealed class KorSpaceshipThrustEngineEffect : Component
         HighPower = 2,
     }
 
+    /// <summary>Room for every indicator fading at once, made before play.</summary>
+    public void ReserveDeactivations() => IndicatorsDeactivationList.EnsureCapacity(ThrusterPowerIndicators.Length);
+
     public void SetEffectPower(PowerTypes targetPowerType)
     {
         IndicatorsDeactivationList.Clear();
@@ -53,6 +56,7 @@ public sealed class KorSpaceshipThrustEngineEffect : Component
             entry.TimeSpent += deltaTime;
             if (entry.TimeSpent < PowerIndicatorDeactivationDelay)
             {
+                IndicatorsDeactivationList[i] = entry;
                 continue;
             }
 
@@ -71,7 +75,7 @@ public sealed class KorSpaceshipThrustEngineEffect : Component
     }
 
     [Serializable]
-    public sealed class IndicatorDeactivationInfo(PowerIndicator indicator)
+    public struct IndicatorDeactivationInfo(PowerIndicator indicator)
     {
         public PowerIndicator Indicator { get; } = indicator;
 

@@ -16,6 +16,7 @@ public sealed partial class KorSpaceshipsFactory
     {
         var ship = SceneObject.Instantiate(GetSpaceshipPrefab(spaceshipDesc), Instance.SpaceshipsContainer);
         ship.KorInitializeFaction(faction);
+        ship.PrepareFlight();
         PreloadList(faction, spaceshipDesc.SpaceshipId, create: true)!.Add(ship);
     }
 

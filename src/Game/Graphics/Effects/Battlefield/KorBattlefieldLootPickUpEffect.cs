@@ -33,9 +33,15 @@ public sealed class KorBattlefieldLootPickUpEffect
     [RuntimeCache]
     private bool tweensBound;
 
-    // Counts the loans, so a delayed step of an earlier loan does nothing to a pickup handed out again.
+    // The step waiting for its time, cancelled when the pickup goes back, so it cannot reach a later loan.
     [RuntimeCache]
-    private int loan;
+    private ulong? pendingStep;
+
+    [RuntimeCache]
+    private Action? endMoveLater;
+
+    [RuntimeCache]
+    private Action? pickUpLater;
 
     /// <summary>Made on first use; a pool of another scene's graphics registry, or whose container went, is made anew.</summary>
     public static ObjectsPool Pool =>
@@ -56,7 +62,6 @@ public sealed class KorBattlefieldLootPickUpEffect
     protected override void OnActivatedFromPool(Parameters parameters)
     {
         BindTweens();
-        loan++;
         Transform.Position = parameters.Position;
         Transform.Rotation = parameters.Rotation;
         ItemType = parameters.ItemType;
@@ -70,8 +75,7 @@ public sealed class KorBattlefieldLootPickUpEffect
         }
         else
         {
-            var ownLoan = loan;
-            KorTimedActions.AddFixed(() => OnLoan(ownLoan, AnimationMoveCompleteHandler), move.Settings.Delay + move.Settings.Duration);
+            pendingStep = KorTimedActions.AddFixed(endMoveLater!, move.Settings.Delay + move.Settings.Duration);
         }
 
         CurrentLifeTime = 0f;
@@ -88,8 +92,7 @@ public sealed class KorBattlefieldLootPickUpEffect
         var delay = PoolObjParameters.PickUpDelay;
         if (delay > 0f)
         {
-            var ownLoan = loan;
-            KorTimedActions.AddFixed(() => OnLoan(ownLoan, StartPickUp), delay);
+            pendingStep = KorTimedActions.AddFixed(pickUpLater!, delay);
         }
         else
         {
@@ -156,6 +159,12 @@ public sealed class KorBattlefieldLootPickUpEffect
 
     protected override void OnDeactivatingToPool()
     {
+        if (pendingStep is { } pending)
+        {
+            KorTimedActions.RemoveFixedUpdate(pending);
+            pendingStep = null;
+        }
+
         AnimationMove?.Kill();
         AnimationPickUp?.Kill();
         initialized = false;
@@ -174,15 +183,13 @@ public sealed class KorBattlefieldLootPickUpEffect
         AnimationPickUpActive = true;
     }
 
-    private void OnLoan(int ownLoan, Action step)
+    private bool StepDue()
     {
-        if (ownLoan == loan && initialized && Component.IsAlive(this))
-        {
-            step();
-        }
+        pendingStep = null;
+        return initialized && Component.IsAlive(this);
     }
 
-    // Copies lose the template's event bindings, so each copy binds its own tweens once.
+    // Copies lose the template's event bindings, so each copy binds its own tweens and delayed steps once.
     private void BindTweens()
     {
         if (tweensBound)
@@ -191,6 +198,20 @@ public sealed class KorBattlefieldLootPickUpEffect
         }
 
         tweensBound = true;
+        endMoveLater = () =>
+        {
+            if (StepDue())
+            {
+                AnimationMoveCompleteHandler();
+            }
+        };
+        pickUpLater = () =>
+        {
+            if (StepDue())
+            {
+                StartPickUp();
+            }
+        };
         if (AnimationMove != null)
         {
             AnimationMove.Completed += _ => AnimationMoveCompleteHandler();
@@ -202,8 +223,11 @@ public sealed class KorBattlefieldLootPickUpEffect
         }
     }
 
-    /// <summary>One piece: its item and amount, where it appears, where it scatters to, the point under the icon and its turn.</summary>
-    public sealed record Parameters(
+    /// <summary>
+    /// One piece: its item and amount, where it appears, where it scatters to, the point under the icon and its turn. A
+    /// value, so a drop makes no garbage for its pieces.
+    /// </summary>
+    public readonly record struct Parameters(
         KorPlayerItemTypes ItemType, long ItemsCount, Vector3 Position, Quaternion Rotation, Vector3? MovePosition, Vector3 PickUpPosition, float PickUpDelay)
         : IKorPoolParameters<KorPlayerItemTypes>
     {

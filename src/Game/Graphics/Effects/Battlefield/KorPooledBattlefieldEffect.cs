@@ -9,7 +9,7 @@ namespace Kor.Graphics.Effects.Battlefield;
 /// </summary>
 public abstract class KorPooledBattlefieldEffect<TEffect, TParameters, TKey> : KorBattlefieldEffect, IKorPoolableGameObject<TEffect, TParameters, TKey>
     where TEffect : KorPooledBattlefieldEffect<TEffect, TParameters, TKey>
-    where TParameters : class, IKorPoolParameters<TKey>
+    where TParameters : IKorPoolParameters<TKey>
 {
     [RuntimeCache]
     private KorPool<TEffect, TParameters, TKey>? poolRef;

@@ -86,23 +86,24 @@ public sealed class KorSpaceshipExplosionEffect : KorPooledBattlefieldEffect<Kor
         Started = false;
     }
 
-    /// <summary>One explosion: where, how much larger, and which template (absent: a random one, chosen once).</summary>
-    public sealed class Parameters : IKorPoolParameters<int>
+    /// <summary>
+    /// One explosion: where, how much larger, and which template (absent: a random one, drawn when the request is made,
+    /// right before the pool reads it). A value, so an explosion makes no garbage.
+    /// </summary>
+    public readonly record struct Parameters : IKorPoolParameters<int>
     {
-        private int? prefabIndex;
-
         public Parameters(Vector3 position, float? additionalScale = null, int? prefabIndex = null)
         {
             Position = position;
             AdditionalScale = additionalScale;
-            this.prefabIndex = prefabIndex;
+            PrefabIndex = prefabIndex ?? Rng.Range(0, KorGraphics.InstanceRef!.SpaceshipExplosionPrefabs.Length);
         }
 
         public Vector3 Position { get; }
 
         public float? AdditionalScale { get; }
 
-        public int PrefabIndex => prefabIndex ??= Rng.Range(0, KorGraphics.InstanceRef!.SpaceshipExplosionPrefabs.Length);
+        public int PrefabIndex { get; }
 
         public int GetKey() => PrefabIndex;
     }
@@ -126,17 +127,19 @@ public sealed class KorSpaceshipExplosionEffect : KorPooledBattlefieldEffect<Kor
                 var direction = Rng.OnUnitSphere;
                 direction.Y = 0;
                 direction = direction.Magnitude <= MathUtil.NormalizeEpsilon ? Vector3.Zero : direction.Normalized;
-                var parameters = new Parameters(position + direction * Rng.Range(graphics.BossExplosionsRangeMin, graphics.BossExplosionsRangeMax), graphics.BossExplosionsScaleMul);
+                var at = position + direction * Rng.Range(graphics.BossExplosionsRangeMin, graphics.BossExplosionsRangeMax);
+                var scale = graphics.BossExplosionsScaleMul;
                 if (i == 0)
                 {
-                    GetObjectFromPool(parameters);
+                    GetObjectFromPool(new Parameters(at, scale));
                     continue;
                 }
+                // The template of a later explosion is drawn when it goes off, as the others are.
                 KorTimedActions.AddFixed(() =>
                 {
                     if (KorGameManager.Playing)
                     {
-                        GetObjectFromPool(parameters);
+                        GetObjectFromPool(new Parameters(at, scale));
                     }
                 }, graphics.BossExplosionsDelay * i);
             }

@@ -57,6 +57,22 @@ public sealed class KorGuiGameLevelHudPanelController : KorUiSingletonBehaviour<
         HudPanel?.SetActive(false);
     }
 
-    private static KorGuiGameLevelHudItemInfoPanelController? Find(KorPlayerItemTypes itemType) =>
-        InstanceRef == null ? null : Array.Find(InstanceRef.ItemInfoPanels, x => x.ItemType == itemType);
+    // Asked for every piece of loot: a plain walk, with no closure.
+    private static KorGuiGameLevelHudItemInfoPanelController? Find(KorPlayerItemTypes itemType)
+    {
+        if (InstanceRef == null)
+        {
+            return null;
+        }
+
+        foreach (var panel in InstanceRef.ItemInfoPanels)
+        {
+            if (panel.ItemType == itemType)
+            {
+                return panel;
+            }
+        }
+
+        return null;
+    }
 }

@@ -121,7 +121,6 @@ public sealed class KorPlayerRewardConfiguration
 
 public static class KorPlayerRewardConfigurationExtensions
 {
-    /// <summary>Rolls every reward once, in order, leaving out those that give nothing.</summary>
     /// <summary>The rolls of <see cref="CalculateRewardsValues"/> for a list, added to <paramref name="rewards"/>.</summary>
     public static void AddRewardsValues(this List<KorPlayerRewardConfiguration> collection, List<KorPlayerRewardInfo> rewards)
     {
@@ -134,6 +133,7 @@ public static class KorPlayerRewardConfigurationExtensions
         }
     }
 
+    /// <summary>Rolls every reward once, in order, leaving out those that give nothing.</summary>
     public static List<KorPlayerRewardInfo> CalculateRewardsValues(this IEnumerable<KorPlayerRewardConfiguration>? collection)
     {
         var result = new List<KorPlayerRewardInfo>();

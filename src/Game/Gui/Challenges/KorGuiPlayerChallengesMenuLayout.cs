@@ -6,6 +6,7 @@ using Kor.Configuration.PlayerChallenges;
 using Kor.Gui.GameLevels;
 using Kor.Gui.Localization;
 using Unit = Kor.Gui.Localization.KorLocalizableUnits;
+using static Kor.Gui.GameLevels.KorGuiAnchors;
 
 namespace Kor.Gui.Challenges;
 
@@ -23,12 +24,6 @@ public static class KorGuiPlayerChallengesMenuLayout
     private const float TabsTop = 160f;
 
     private const float ContentTop = 300f;
-
-    private static readonly Vector2 Top = new(0.5f, 1f);
-
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     private static readonly Vector2 Left = new(0f, 0.5f);
 

@@ -8,6 +8,7 @@ using Kor.Gui.GameLevels.Hud;
 using Kor.Gui.Navigation;
 using Kor.Gui.Shop.ItemsExchangePanels;
 using Kor.Configuration.PlayerProperty;
+using static Kor.Gui.GameLevels.KorGuiAnchors;
 
 namespace Kor.Gui.GMTool;
 
@@ -18,7 +19,6 @@ namespace Kor.Gui.GMTool;
 public static class KorGuiGMToolWindowLayout
 {
     private const float RowHeight = 96f;
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly int[] ClockSteps = [-1440, -60, 60, 1440];
     private static readonly Vector2 DealSize = new(300f, 440f);
 

@@ -3,14 +3,13 @@ using Engine.Rendering;
 using Engine.UI;
 using Kor.Gui.GameLevels;
 using Kor.Gui.Localization;
+using static Kor.Gui.GameLevels.KorGuiAnchors;
 
 namespace Kor.Gui.Settings;
 
 /// <summary>Builds the settings window: the sound switch with its on and off looks, the language list and the version.</summary>
 public static class KorGuiSettingsMenuLayout
 {
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
-
     public static KorGuiSettingsMenuController Build(RectTransform canvas)
     {
         var frame = KorGuiParts.WindowFrame(canvas, "Settings Window", new Vector2(860f, 820f), KorLocalizableUnits.LblTxt_Settings_WindowTitle,

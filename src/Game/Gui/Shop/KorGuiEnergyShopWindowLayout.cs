@@ -3,14 +3,13 @@ using Engine.UI;
 using Kor.Gui.GameLevels;
 using Kor.Gui.Localization;
 using Kor.Gui.Shop.ItemsExchangePanels;
+using static Kor.Gui.GameLevels.KorGuiAnchors;
 
 namespace Kor.Gui.Shop;
 
 /// <summary>Builds the energy shop window: title, the purchase and advertisement deals, the restore timer and the close button.</summary>
 public static class KorGuiEnergyShopWindowLayout
 {
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
-
     public static KorGuiEnergyShopWindowController Build(RectTransform canvas)
     {
         var frame = KorGuiParts.WindowFrame(canvas, "Energy Shop Window", new Vector2(960f, 1120f), KorLocalizableUnits.LblTxt_Shop_EnergyDialog_Title,

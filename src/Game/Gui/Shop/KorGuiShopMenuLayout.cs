@@ -4,14 +4,13 @@ using Kor.Gui.GameLevels;
 using Kor.Gui.Localization;
 using Kor.Gui.Navigation;
 using Kor.Gui.Shop.ItemsExchangePanels;
+using static Kor.Gui.GameLevels.KorGuiAnchors;
 
 namespace Kor.Gui.Shop;
 
 /// <summary>Builds the shop: the gold packs in a row under their heading, the two advertisement deals under theirs, and the time to new offers.</summary>
 public static class KorGuiShopMenuLayout
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
-
     public static KorGuiShopMenuController Build(RectTransform canvas)
     {
         var panel = KorGuiParts.MenuPanel(canvas, "Shop Menu", "Background/Textures/Sky3", out KorGuiShopMenuController menu);

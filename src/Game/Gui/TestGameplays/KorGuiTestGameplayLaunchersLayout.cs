@@ -4,6 +4,7 @@ using Engine.UI;
 using Kor.Gui.GameLevels;
 using Kor.Gui.GameLevels.View;
 using Kor.TestGameplay3;
+using static Kor.Gui.GameLevels.KorGuiAnchors;
 
 namespace Kor.Gui.TestGameplays;
 
@@ -14,7 +15,6 @@ namespace Kor.Gui.TestGameplays;
 /// </summary>
 public static class KorGuiTestGameplayLaunchersLayout
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 ToggleSize = new(110f, 110f);
     private static readonly Vector2 OverlaySize = new(560f, 300f);
 

@@ -12,6 +12,7 @@ using Kor.Configuration.TacticalEffects;
 using Kor.Configuration.Weapons;
 using Kor.Gui.GameLevels;
 using Kor.Gui.Localization;
+using static Kor.Gui.GameLevels.KorGuiAnchors;
 
 namespace Kor.Gui.Tutorial;
 
@@ -22,8 +23,6 @@ namespace Kor.Gui.Tutorial;
 /// </summary>
 public static class KorGuiTutorialLayout
 {
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
-
     private static readonly Vector2 BubbleSize = new(1000f, 430f);
 
     private static readonly Color BoardPageDim = new(0f, 0f, 0f, 0.2f);

@@ -12,6 +12,7 @@ using Kor.Gui.Common;
 using Kor.Gui.GameLevels;
 using Kor.Gui.Localization;
 using Unit = Kor.Gui.Localization.KorLocalizableUnits;
+using static Kor.Gui.GameLevels.KorGuiAnchors;
 
 namespace Kor.Gui.Upgrades;
 
@@ -26,12 +27,6 @@ public static class KorGuiUpgradesMenuLayout
     private const int GridColumns = 4;
 
     private const int LevelUpFrames = 10;
-
-    private static readonly Vector2 Top = new(0.5f, 1f);
-
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     private static readonly Vector2 PanelSize = new(230f, 250f);
 

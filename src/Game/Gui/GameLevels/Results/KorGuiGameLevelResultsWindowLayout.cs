@@ -11,6 +11,7 @@ using Kor.Configuration.Weapons;
 using Kor.GameObjects.Spaceships;
 using Kor.Gui.Localization;
 using Kor.Gui.Shop.ItemsExchangePanels;
+using static Kor.Gui.GameLevels.KorGuiAnchors;
 
 namespace Kor.Gui.GameLevels.Results;
 
@@ -20,8 +21,6 @@ public static class KorGuiGameLevelResultsWindowLayout
     public const int MaxMergeLevel = 5;
 
     public const int DifficultyLevels = 4;
-
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     private static readonly KorPlayerItemTypes[] Items =
         [KorPlayerItemTypes.CurrencyGold, KorPlayerItemTypes.CurrencyEquipment, KorPlayerItemTypes.CurrencyEnergy, KorPlayerItemTypes.BonusSecondLife];

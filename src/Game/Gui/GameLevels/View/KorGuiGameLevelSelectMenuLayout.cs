@@ -6,6 +6,7 @@ using Engine.UI;
 using Kor.Configuration.GameLevels;
 using Kor.Configuration.PlayerProperty;
 using Kor.Gui.Localization;
+using static Kor.Gui.GameLevels.KorGuiAnchors;
 
 namespace Kor.Gui.GameLevels.View;
 
@@ -18,8 +19,6 @@ public static class KorGuiGameLevelSelectMenuLayout
     public const float SectionHeight = 1500f;
 
     private const float PathDots = 48;
-
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     public static KorGuiGameLevelSelectMenuController Build(RectTransform canvas, int locations, int slotsPerLocation, float bottomBarHeight)
     {

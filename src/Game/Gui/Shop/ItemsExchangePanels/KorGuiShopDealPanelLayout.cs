@@ -4,6 +4,7 @@ using Engine.Scene;
 using Engine.UI;
 using Kor.Gui.GameLevels;
 using Kor.Gui.Localization;
+using static Kor.Gui.GameLevels.KorGuiAnchors;
 
 namespace Kor.Gui.Shop.ItemsExchangePanels;
 
@@ -14,8 +15,6 @@ namespace Kor.Gui.Shop.ItemsExchangePanels;
 public static class KorGuiShopDealPanelLayout
 {
     private const float ButtonHeight = 130f;
-
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     /// <summary>A card for a deal bought with an item of the inventory; a <paramref name="picture"/> stands in for the output's icon.</summary>
     public static T PaidCard<T>(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string? picture = null)
